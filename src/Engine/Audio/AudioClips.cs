@@ -1,0 +1,110 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// Clips by resource path ("Audio/BGM/&lt;name&gt;", "Audio/SE/&lt;name&gt;"). Content registers a factory per path;
+/// the clip is made on first load and kept. A path nobody registered is simply not found: the caller decides
+/// what to log, so a lookup never writes a line of its own unless a factory fails.
+/// </summary>
+public static class AudioClips
+{
+    private sealed class Entry
+    {
+        public Func<AudioClip> Factory = null!;
+        public AudioClip? Clip;
+    }
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+
+    public const string BgmFolder = "Audio/BGM/";
+    public const string SeFolder = "Audio/SE/";
+
+    /// <summary>Registers (or replaces) the factory of a path; a replaced entry forgets its made clip.</summary>
+    public static void Register(string resourcePath, Func<AudioClip> factory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(resourcePath);
+        ArgumentNullException.ThrowIfNull(factory);
+        lock (Gate)
+        {
+            if (Entries.ContainsKey(resourcePath)) Log.Debug($"audio clip replaced: {resourcePath}");
+            Entries[resourcePath] = new Entry { Factory = factory };
+        }
+    }
+
+    /// <summary>Registers an already made clip.</summary>
+    public static void Register(string resourcePath, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Register(resourcePath, () => clip);
+    }
+
+    public static bool IsRegistered(string resourcePath)
+    {
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        lock (Gate) return Entries.ContainsKey(resourcePath);
+    }
+
+    /// <summary>Whether the clip of a path has been made already (no work happens here).</summary>
+    public static bool IsLoaded(string resourcePath)
+    {
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        lock (Gate) return Entries.TryGetValue(resourcePath, out var e) && e.Clip != null;
+    }
+
+    /// <summary>
+    /// The clip of a path, made now if needed. False for an unregistered path and for a factory that fails
+    /// (that failure is logged here, with the path, because only this place knows why).
+    /// </summary>
+    public static bool TryLoad(string resourcePath, out AudioClip? clip)
+    {
+        clip = null;
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        Entry? entry;
+        lock (Gate)
+        {
+            if (!Entries.TryGetValue(resourcePath, out entry)) return false;
+            if (entry.Clip != null) { clip = entry.Clip; return true; }
+        }
+        // Made outside the lock: synthesis can take a while and must not block other lookups.
+        AudioClip? made;
+        try
+        {
+            made = entry.Factory();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"audio clip could not be made: {resourcePath} ({e.Message})");
+            return false;
+        }
+        if (made == null)
+        {
+            Log.Error($"audio clip could not be made: {resourcePath} (factory gave nothing)");
+            return false;
+        }
+        lock (Gate)
+        {
+            // Another thread may have made it meanwhile; keep the first so every caller shares one clip.
+            entry.Clip ??= made;
+            clip = entry.Clip;
+        }
+        return true;
+    }
+
+    /// <summary>Every registered path, in no particular order (a snapshot).</summary>
+    public static string[] RegisteredPaths()
+    {
+        lock (Gate) return Entries.Keys.ToArray();
+    }
+
+    public static bool Unregister(string resourcePath)
+    {
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        lock (Gate) return Entries.Remove(resourcePath);
+    }
+
+    /// <summary>Forgets every registration (tests start from an empty registry).</summary>
+    public static void Clear()
+    {
+        lock (Gate) Entries.Clear();
+    }
+}

@@ -1,0 +1,99 @@
+namespace Engine.Backends.Raylib;
+
+/// <summary>
+/// A font role ("Font/Quicksand-Bold") as a chain of faces: each code point is drawn by the first face whose
+/// file has it, so Latin comes from the role's own file and kana, Hangul or a star from the fallbacks. Line
+/// metrics are the first face's.
+/// </summary>
+internal sealed class FontSet
+{
+    public readonly struct GlyphRef
+    {
+        public readonly FontFace Face;
+        public readonly int Index;
+        public GlyphRef(FontFace face, int index) { Face = face; Index = index; }
+    }
+
+    private readonly Dictionary<int, GlyphRef> _map = new();
+    private readonly HashSet<int> _absent = new();
+    private readonly HashSet<int> _requested = new();
+    private readonly FontLibrary _library;
+
+    public string Role { get; }
+    public IReadOnlyList<FontFace> Faces { get; }
+    /// <summary>Ascender as a fraction of the font size.</summary>
+    public float Ascent { get; }
+    /// <summary>Descender (negative) as a fraction of the font size.</summary>
+    public float Descent { get; }
+    /// <summary>Baseline to baseline as a fraction of the font size.</summary>
+    public float LineHeight { get; }
+
+    public FontSet(FontLibrary library, string role, IReadOnlyList<FontFace> faces)
+    {
+        _library = library;
+        Role = role;
+        Faces = faces;
+        var info = faces[0].Info;
+        if (info != null)
+        {
+            float upm = info.UnitsPerEm;
+            Ascent = info.Ascender / upm;
+            Descent = info.Descender / upm;
+            LineHeight = (info.Ascender - info.Descender + Math.Max(0, info.LineGap)) / upm;
+        }
+        else
+        {
+            Ascent = 0.8f;
+            Descent = -0.2f;
+            LineHeight = 1.2f;
+        }
+    }
+
+    /// <summary>Assigns a code point to the first face that has it (done for the start-up set before building).</summary>
+    public void Assign(int codepoint)
+    {
+        foreach (var face in Faces)
+        {
+            if (!face.HasGlyphInFile(codepoint)) continue;
+            face.Want(codepoint);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// The glyph for a code point. One that a face has but whose atlas lacks it is asked for and appears a frame
+    /// later; one that no face has is remembered as absent and drawn as nothing.
+    /// </summary>
+    public bool TryGetGlyph(int codepoint, out GlyphRef glyph)
+    {
+        if (_map.TryGetValue(codepoint, out glyph)) return true;
+        if (_absent.Contains(codepoint)) return false;
+        foreach (var face in Faces)
+        {
+            if (face.TryGetGlyph(codepoint, out int index))
+            {
+                glyph = new GlyphRef(face, index);
+                _map[codepoint] = glyph;
+                return true;
+            }
+            if (face.HasGlyphInFile(codepoint))
+            {
+                if (_requested.Add(codepoint))
+                {
+                    face.Want(codepoint);
+                    _library.MarkDirty();
+                }
+                return false;
+            }
+        }
+        _absent.Add(codepoint);
+        return false;
+    }
+
+    /// <summary>Forgets resolved glyphs after atlases were rebuilt (indices change).</summary>
+    public void Invalidate()
+    {
+        _map.Clear();
+        _requested.Clear();
+    }
+}

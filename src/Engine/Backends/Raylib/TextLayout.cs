@@ -1,0 +1,40 @@
+namespace Engine.Backends.Raylib;
+
+/// <summary>How a block of text is laid out: the rectangle (local units, y up), size and wrapping.</summary>
+internal struct TextStyle
+{
+    public float FontSize;
+    public float LineSpacing;
+    public Rect Rect;
+    public TextAnchor Alignment;
+    public bool Wrap;
+    /// <summary>Shrink down to this size until the text fits the rectangle (0 = never shrink).</summary>
+    public float MinFontSize;
+    public bool RichText;
+
+    public readonly bool SameAs(in TextStyle o) =>
+        FontSize == o.FontSize && LineSpacing == o.LineSpacing && Rect == o.Rect && Alignment == o.Alignment
+        && Wrap == o.Wrap && MinFontSize == o.MinFontSize && RichText == o.RichText;
+}
+
+/// <summary>One glyph quad in the text's local space (y up); V0 is the top row of the atlas rectangle.</summary>
+internal struct GlyphQuad
+{
+    public float X0, Y0, X1, Y1;
+    public float U0, V0, U1, V1;
+    public uint Texture;
+    /// <summary>Colour from rich-text markup; when unset the text's own colour is used.</summary>
+    public Color Color;
+    public bool HasColor;
+}
+
+/// <summary>A laid-out text: its glyph quads and the size of the block.</summary>
+internal sealed class TextLayout
+{
+    public readonly List<GlyphQuad> Quads = new();
+    public float Width;
+    public float Height;
+    /// <summary>The size used after shrinking to fit.</summary>
+    public float FontSize;
+    public int Lines;
+}

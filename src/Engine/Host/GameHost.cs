@@ -1,0 +1,95 @@
+namespace Engine;
+
+/// <summary>
+/// The one game loop, shared by the window and the headless backend: input, time, frame step, drawing,
+/// and the lifecycle signals (focus loss and minimise pause the app, close quits and flushes the store).
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public IBackend Backend { get; }
+    public HostOptions Options { get; }
+    public static GameHost? Current { get; private set; }
+    private bool _paused, _focused = true, _minimised;
+    private bool _closed;
+
+    public GameHost(IBackend backend, HostOptions options)
+    {
+        Backend = backend;
+        Options = options;
+        Current = this;
+        World.Reset();
+        Application.Reset();
+        Resources.Reset();
+        Sprites.ResetCache();
+        Pointer.Reset();
+        Application.IsHeadless = backend.IsHeadless;
+        Application.PersistentDataPath = options.DataDirectory;
+        if (options.ResourceDirectory != null) Application.DataPath = options.ResourceDirectory;
+        if (options.Language != null) Application.SystemLanguage = options.Language;
+        Directory.CreateDirectory(options.DataDirectory);
+        Log.OpenFile(Path.Combine(options.DataDirectory, "zorvel.log"));
+        Engine.Prefs.Prefs.Current = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning);
+        if (options.Seed is int seed) Rng.InitState(seed);
+        Screen.Set(options.Width, options.Height);
+        backend.Open(options);
+        ScreenCapture.Install(backend.IsHeadless ? null : backend.CaptureScreenshot);
+    }
+
+    public bool IsClosed => _closed;
+
+    /// <summary>Runs on quit and window close just before the preference store is made durable.</summary>
+    public static event Action? BeforeFlush;
+
+    /// <summary>One whole frame. Returns false once the app has quit.</summary>
+    public bool Frame()
+    {
+        if (_closed) return false;
+        float dt = Backend.BeginFrame();
+        var signals = Backend.PollSignals();
+        if (signals.Focused is bool f) { _focused = f; Application.RaiseFocus(f); }
+        if (signals.Minimised is bool m) _minimised = m;
+        // Away is "minimised or not focused"; one pause and one resume per trip, however the window got there.
+        SetPaused(_minimised || !_focused);
+        var input = Backend.ReadInput();
+        Pointer.Feed(input);
+        Time.Advance(dt);
+        World.Step();
+        Backend.Draw();
+        Backend.EndFrame();
+        if (signals.CloseRequested || Application.QuitRequested) { Close(); return false; }
+        if (Options.MaxFrames is int max && Time.FrameCount >= max)
+        {
+            if (Options.ScreenshotPath != null) Backend.CaptureScreenshot(Options.ScreenshotPath);
+            Close();
+            return false;
+        }
+        return true;
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Application.RaisePause(paused);
+    }
+
+    public void Run()
+    {
+        while (Frame()) { }
+    }
+
+    /// <summary>Quits: the game hears about it, the preference store is flushed, the window closes.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        Application.RaiseQuitting();
+        BeforeFlush?.Invoke();
+        if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Flush();
+        ScreenCapture.Install(null);
+        Backend.Dispose();
+        Log.CloseFile();
+    }
+
+    public void Dispose() => Close();
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// No window, a fixed frame time, scripted input. Everything else (tweens, waits, effects, random draws)
+/// runs exactly as in the window.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private float _step = 1f / 60f;
+    private InputFrame _next;
+    private WindowSignals _signals;
+    public bool IsHeadless => true;
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Called in place of drawing (tests can hook a software check of what would be drawn).</summary>
+    public Action? OnDraw { get; set; }
+
+    public void Open(HostOptions options) => _step = options.FixedDeltaTime;
+
+    public float BeginFrame() => _step;
+
+    public InputFrame ReadInput()
+    {
+        var f = _next;
+        // One-shot keys last a single frame; the pointer keeps its state until the script changes it.
+        _next.BackPressed = false;
+        _next.TypedText = null;
+        _next.BackspacePressed = false;
+        _next.EnterPressed = false;
+        _next.WheelDelta = 0;
+        return f;
+    }
+
+    public WindowSignals PollSignals()
+    {
+        var s = _signals;
+        _signals = default;
+        return s;
+    }
+
+    public void Draw() { FramesDrawn++; OnDraw?.Invoke(); }
+    public void EndFrame() { }
+    public bool CaptureScreenshot(string path) => false;
+    public void Dispose() { }
+
+    // ---- script ----
+
+    /// <summary>Pointer at a screen pixel (origin bottom-left, like <see cref="Pointer.Position"/>).</summary>
+    public void SetPointer(Vector2 screenBottomLeft, bool down)
+    {
+        _next.PointerPosition = new Vector2(screenBottomLeft.X, Screen.Height - screenBottomLeft.Y);
+        _next.PointerDown = down;
+    }
+
+    public void PressBack() => _next.BackPressed = true;
+    public void SetBackHeld(bool held) { _next.BackHeld = held; if (held) _next.BackPressed = true; }
+    public void Type(string text) => _next.TypedText = text;
+    public void PressBackspace() => _next.BackspacePressed = true;
+    public void PressEnter() => _next.EnterPressed = true;
+    public void Scroll(float delta) => _next.WheelDelta = delta;
+    public void SignalFocus(bool focused) => _signals.Focused = focused;
+    public void SignalMinimised(bool minimised) => _signals.Minimised = minimised;
+    public void SignalClose() => _signals.CloseRequested = true;
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine.Services;
+
+/// <summary>
+/// JSON reading that never throws at the caller: malformed text gives false and an error text. Member readers
+/// treat a missing or mistyped member as empty text, 0 or false.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 64, AllowTrailingCommas = false };
+
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        IncludeFields = true,
+        MaxDepth = 64,
+    };
+
+    /// <summary>Parses a whole document; the root is detached from the parser, so nothing needs disposing.</summary>
+    public static bool TryParse(string? text, out JsonElement root, out string? error)
+    {
+        root = default;
+        if (string.IsNullOrWhiteSpace(text)) { error = "empty JSON text"; return false; }
+        try
+        {
+            using var doc = JsonDocument.Parse(text, DocumentOptions);
+            root = doc.RootElement.Clone();
+            error = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Maps JSON onto a record by member names (fields and properties, names as written).</summary>
+    public static bool TryDeserialize<T>(string? text, out T? value, out string? error, JsonSerializerOptions? options = null)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) { error = "empty JSON text"; return false; }
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, options ?? RecordOptions);
+            if (value == null) { error = "JSON null"; return false; }
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>A member of an object, when the element is an object that has it.</summary>
+    public static bool TryGet(JsonElement obj, string name, out JsonElement value)
+    {
+        value = default;
+        return obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out value);
+    }
+
+    /// <summary>A string member, "" when missing or null; numbers and booleans as their invariant text.</summary>
+    public static string GetString(JsonElement obj, string name)
+    {
+        if (!TryGet(obj, name, out var v)) return "";
+        return v.ValueKind switch
+        {
+            JsonValueKind.String => v.GetString() ?? "",
+            JsonValueKind.Number => v.GetRawText(),
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            _ => "",
+        };
+    }
+
+    /// <summary>A whole-number member, 0 when missing or not a number (a numeric string counts).</summary>
+    public static long GetInt64(JsonElement obj, string name)
+    {
+        if (!TryGet(obj, name, out var v)) return 0;
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            if (v.TryGetInt64(out long l)) return l;
+            if (v.TryGetDouble(out double d) && double.IsFinite(d)) return (long)Math.Clamp(Math.Truncate(d), long.MinValue, long.MaxValue);
+            return 0;
+        }
+        if (v.ValueKind == JsonValueKind.String && long.TryParse(v.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long s)) return s;
+        return 0;
+    }
+
+    /// <summary>As <see cref="GetInt64"/>, clamped to the int range.</summary>
+    public static int GetInt(JsonElement obj, string name) => (int)Math.Clamp(GetInt64(obj, name), int.MinValue, int.MaxValue);
+
+    public static double GetDouble(JsonElement obj, string name)
+    {
+        if (!TryGet(obj, name, out var v)) return 0;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d)) return d;
+        if (v.ValueKind == JsonValueKind.String && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s)) return s;
+        return 0;
+    }
+
+    public static bool GetBool(JsonElement obj, string name)
+    {
+        if (!TryGet(obj, name, out var v)) return false;
+        return v.ValueKind == JsonValueKind.True
+            || (v.ValueKind == JsonValueKind.String && string.Equals(v.GetString(), "true", StringComparison.OrdinalIgnoreCase));
+    }
+}

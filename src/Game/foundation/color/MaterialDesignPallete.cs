@@ -1,0 +1,266 @@
+using Engine;
+
+/// <summary>
+/// The 2014 Material Design colour palette: fifteen hues in fourteen shades, brown, grey and blue grey in ten.
+/// Deep purple, black and white are not carried. Only <see cref="Pallete"/> reads it.
+/// </summary>
+public static class MaterialDesignPallete
+{
+    public static readonly Color RED_50 = ColorUtils.ToRGB(0xFFEBEE);
+    public static readonly Color RED_100 = ColorUtils.ToRGB(0xFFCDD2);
+    public static readonly Color RED_200 = ColorUtils.ToRGB(0xEF9A9A);
+    public static readonly Color RED_300 = ColorUtils.ToRGB(0xE57373);
+    public static readonly Color RED_400 = ColorUtils.ToRGB(0xEF5350);
+    public static readonly Color RED_500 = ColorUtils.ToRGB(0xF44336);
+    public static readonly Color RED_600 = ColorUtils.ToRGB(0xE53935);
+    public static readonly Color RED_700 = ColorUtils.ToRGB(0xD32F2F);
+    public static readonly Color RED_800 = ColorUtils.ToRGB(0xC62828);
+    public static readonly Color RED_900 = ColorUtils.ToRGB(0xB71C1C);
+    public static readonly Color RED_A100 = ColorUtils.ToRGB(0xFF8A80);
+    public static readonly Color RED_A200 = ColorUtils.ToRGB(0xFF5252);
+    public static readonly Color RED_A400 = ColorUtils.ToRGB(0xFF1744);
+    public static readonly Color RED_A700 = ColorUtils.ToRGB(0xD50000);
+
+    public static readonly Color PINK_50 = ColorUtils.ToRGB(0xFCE4EC);
+    public static readonly Color PINK_100 = ColorUtils.ToRGB(0xF8BBD0);
+    public static readonly Color PINK_200 = ColorUtils.ToRGB(0xF48FB1);
+    public static readonly Color PINK_300 = ColorUtils.ToRGB(0xF06292);
+    public static readonly Color PINK_400 = ColorUtils.ToRGB(0xEC407A);
+    public static readonly Color PINK_500 = ColorUtils.ToRGB(0xE91E63);
+    public static readonly Color PINK_600 = ColorUtils.ToRGB(0xD81B60);
+    public static readonly Color PINK_700 = ColorUtils.ToRGB(0xC2185B);
+    public static readonly Color PINK_800 = ColorUtils.ToRGB(0xAD1457);
+    public static readonly Color PINK_900 = ColorUtils.ToRGB(0x880E4F);
+    public static readonly Color PINK_A100 = ColorUtils.ToRGB(0xFF80AB);
+    public static readonly Color PINK_A200 = ColorUtils.ToRGB(0xFF4081);
+    public static readonly Color PINK_A400 = ColorUtils.ToRGB(0xF50057);
+    public static readonly Color PINK_A700 = ColorUtils.ToRGB(0xC51162);
+
+    public static readonly Color PURPLE_50 = ColorUtils.ToRGB(0xF3E5F5);
+    public static readonly Color PURPLE_100 = ColorUtils.ToRGB(0xE1BEE7);
+    public static readonly Color PURPLE_200 = ColorUtils.ToRGB(0xCE93D8);
+    public static readonly Color PURPLE_300 = ColorUtils.ToRGB(0xBA68C8);
+    public static readonly Color PURPLE_400 = ColorUtils.ToRGB(0xAB47BC);
+    public static readonly Color PURPLE_500 = ColorUtils.ToRGB(0x9C27B0);
+    public static readonly Color PURPLE_600 = ColorUtils.ToRGB(0x8E24AA);
+    public static readonly Color PURPLE_700 = ColorUtils.ToRGB(0x7B1FA2);
+    public static readonly Color PURPLE_800 = ColorUtils.ToRGB(0x6A1B9A);
+    public static readonly Color PURPLE_900 = ColorUtils.ToRGB(0x4A148C);
+    public static readonly Color PURPLE_A100 = ColorUtils.ToRGB(0xEA80FC);
+    public static readonly Color PURPLE_A200 = ColorUtils.ToRGB(0xE040FB);
+    public static readonly Color PURPLE_A400 = ColorUtils.ToRGB(0xD500F9);
+    public static readonly Color PURPLE_A700 = ColorUtils.ToRGB(0xAA00FF);
+
+    public static readonly Color INDIGO_50 = ColorUtils.ToRGB(0xE8EAF6);
+    public static readonly Color INDIGO_100 = ColorUtils.ToRGB(0xC5CAE9);
+    public static readonly Color INDIGO_200 = ColorUtils.ToRGB(0x9FA8DA);
+    public static readonly Color INDIGO_300 = ColorUtils.ToRGB(0x7986CB);
+    public static readonly Color INDIGO_400 = ColorUtils.ToRGB(0x5C6BC0);
+    public static readonly Color INDIGO_500 = ColorUtils.ToRGB(0x3F51B5);
+    public static readonly Color INDIGO_600 = ColorUtils.ToRGB(0x3949AB);
+    public static readonly Color INDIGO_700 = ColorUtils.ToRGB(0x303F9F);
+    public static readonly Color INDIGO_800 = ColorUtils.ToRGB(0x283593);
+    public static readonly Color INDIGO_900 = ColorUtils.ToRGB(0x1A237E);
+    public static readonly Color INDIGO_A100 = ColorUtils.ToRGB(0x8C9EFF);
+    public static readonly Color INDIGO_A200 = ColorUtils.ToRGB(0x536DFE);
+    public static readonly Color INDIGO_A400 = ColorUtils.ToRGB(0x3D5AFE);
+    public static readonly Color INDIGO_A700 = ColorUtils.ToRGB(0x304FFE);
+
+    public static readonly Color BLUE_50 = ColorUtils.ToRGB(0xE3F2FD);
+    public static readonly Color BLUE_100 = ColorUtils.ToRGB(0xBBDEFB);
+    public static readonly Color BLUE_200 = ColorUtils.ToRGB(0x90CAF9);
+    public static readonly Color BLUE_300 = ColorUtils.ToRGB(0x64B5F6);
+    public static readonly Color BLUE_400 = ColorUtils.ToRGB(0x42A5F5);
+    public static readonly Color BLUE_500 = ColorUtils.ToRGB(0x2196F3);
+    public static readonly Color BLUE_600 = ColorUtils.ToRGB(0x1E88E5);
+    public static readonly Color BLUE_700 = ColorUtils.ToRGB(0x1976D2);
+    public static readonly Color BLUE_800 = ColorUtils.ToRGB(0x1565C0);
+    public static readonly Color BLUE_900 = ColorUtils.ToRGB(0x0D47A1);
+    public static readonly Color BLUE_A100 = ColorUtils.ToRGB(0x82B1FF);
+    public static readonly Color BLUE_A200 = ColorUtils.ToRGB(0x448AFF);
+    public static readonly Color BLUE_A400 = ColorUtils.ToRGB(0x2979FF);
+    public static readonly Color BLUE_A700 = ColorUtils.ToRGB(0x2962FF);
+
+    public static readonly Color LIGHTBLUE_50 = ColorUtils.ToRGB(0xE1F5FE);
+    public static readonly Color LIGHTBLUE_100 = ColorUtils.ToRGB(0xB3E5FC);
+    public static readonly Color LIGHTBLUE_200 = ColorUtils.ToRGB(0x81D4FA);
+    public static readonly Color LIGHTBLUE_300 = ColorUtils.ToRGB(0x4FC3F7);
+    public static readonly Color LIGHTBLUE_400 = ColorUtils.ToRGB(0x29B6F6);
+    public static readonly Color LIGHTBLUE_500 = ColorUtils.ToRGB(0x03A9F4);
+    public static readonly Color LIGHTBLUE_600 = ColorUtils.ToRGB(0x039BE5);
+    public static readonly Color LIGHTBLUE_700 = ColorUtils.ToRGB(0x0288D1);
+    public static readonly Color LIGHTBLUE_800 = ColorUtils.ToRGB(0x0277BD);
+    public static readonly Color LIGHTBLUE_900 = ColorUtils.ToRGB(0x01579B);
+    public static readonly Color LIGHTBLUE_A100 = ColorUtils.ToRGB(0x80D8FF);
+    public static readonly Color LIGHTBLUE_A200 = ColorUtils.ToRGB(0x40C4FF);
+    public static readonly Color LIGHTBLUE_A400 = ColorUtils.ToRGB(0x00B0FF);
+    public static readonly Color LIGHTBLUE_A700 = ColorUtils.ToRGB(0x0091EA);
+
+    public static readonly Color CYAN_50 = ColorUtils.ToRGB(0xE0F7FA);
+    public static readonly Color CYAN_100 = ColorUtils.ToRGB(0xB2EBF2);
+    public static readonly Color CYAN_200 = ColorUtils.ToRGB(0x80DEEA);
+    public static readonly Color CYAN_300 = ColorUtils.ToRGB(0x4DD0E1);
+    public static readonly Color CYAN_400 = ColorUtils.ToRGB(0x26C6DA);
+    public static readonly Color CYAN_500 = ColorUtils.ToRGB(0x00BCD4);
+    public static readonly Color CYAN_600 = ColorUtils.ToRGB(0x00ACC1);
+    public static readonly Color CYAN_700 = ColorUtils.ToRGB(0x0097A7);
+    public static readonly Color CYAN_800 = ColorUtils.ToRGB(0x00838F);
+    public static readonly Color CYAN_900 = ColorUtils.ToRGB(0x006064);
+    public static readonly Color CYAN_A100 = ColorUtils.ToRGB(0x84FFFF);
+    public static readonly Color CYAN_A200 = ColorUtils.ToRGB(0x18FFFF);
+    public static readonly Color CYAN_A400 = ColorUtils.ToRGB(0x00E5FF);
+    public static readonly Color CYAN_A700 = ColorUtils.ToRGB(0x00B8D4);
+
+    public static readonly Color TEAL_50 = ColorUtils.ToRGB(0xE0F2F1);
+    public static readonly Color TEAL_100 = ColorUtils.ToRGB(0xB2DFDB);
+    public static readonly Color TEAL_200 = ColorUtils.ToRGB(0x80CBC4);
+    public static readonly Color TEAL_300 = ColorUtils.ToRGB(0x4DB6AC);
+    public static readonly Color TEAL_400 = ColorUtils.ToRGB(0x26A69A);
+    public static readonly Color TEAL_500 = ColorUtils.ToRGB(0x009688);
+    public static readonly Color TEAL_600 = ColorUtils.ToRGB(0x00897B);
+    public static readonly Color TEAL_700 = ColorUtils.ToRGB(0x00796B);
+    public static readonly Color TEAL_800 = ColorUtils.ToRGB(0x00695C);
+    public static readonly Color TEAL_900 = ColorUtils.ToRGB(0x004D40);
+    public static readonly Color TEAL_A100 = ColorUtils.ToRGB(0xA7FFEB);
+    public static readonly Color TEAL_A200 = ColorUtils.ToRGB(0x64FFDA);
+    public static readonly Color TEAL_A400 = ColorUtils.ToRGB(0x1DE9B6);
+    public static readonly Color TEAL_A700 = ColorUtils.ToRGB(0x00BFA5);
+
+    public static readonly Color GREEN_50 = ColorUtils.ToRGB(0xE8F5E9);
+    public static readonly Color GREEN_100 = ColorUtils.ToRGB(0xC8E6C9);
+    public static readonly Color GREEN_200 = ColorUtils.ToRGB(0xA5D6A7);
+    public static readonly Color GREEN_300 = ColorUtils.ToRGB(0x81C784);
+    public static readonly Color GREEN_400 = ColorUtils.ToRGB(0x66BB6A);
+    public static readonly Color GREEN_500 = ColorUtils.ToRGB(0x4CAF50);
+    public static readonly Color GREEN_600 = ColorUtils.ToRGB(0x43A047);
+    public static readonly Color GREEN_700 = ColorUtils.ToRGB(0x388E3C);
+    public static readonly Color GREEN_800 = ColorUtils.ToRGB(0x2E7D32);
+    public static readonly Color GREEN_900 = ColorUtils.ToRGB(0x1B5E20);
+    public static readonly Color GREEN_A100 = ColorUtils.ToRGB(0xB9F6CA);
+    public static readonly Color GREEN_A200 = ColorUtils.ToRGB(0x69F0AE);
+    public static readonly Color GREEN_A400 = ColorUtils.ToRGB(0x00E676);
+    public static readonly Color GREEN_A700 = ColorUtils.ToRGB(0x00C853);
+
+    public static readonly Color LIGHTGREEN_50 = ColorUtils.ToRGB(0xF1F8E9);
+    public static readonly Color LIGHTGREEN_100 = ColorUtils.ToRGB(0xDCEDC8);
+    public static readonly Color LIGHTGREEN_200 = ColorUtils.ToRGB(0xC5E1A5);
+    public static readonly Color LIGHTGREEN_300 = ColorUtils.ToRGB(0xAED581);
+    public static readonly Color LIGHTGREEN_400 = ColorUtils.ToRGB(0x9CCC65);
+    public static readonly Color LIGHTGREEN_500 = ColorUtils.ToRGB(0x8BC34A);
+    public static readonly Color LIGHTGREEN_600 = ColorUtils.ToRGB(0x7CB342);
+    public static readonly Color LIGHTGREEN_700 = ColorUtils.ToRGB(0x689F38);
+    public static readonly Color LIGHTGREEN_800 = ColorUtils.ToRGB(0x558B2F);
+    public static readonly Color LIGHTGREEN_900 = ColorUtils.ToRGB(0x33691E);
+    public static readonly Color LIGHTGREEN_A100 = ColorUtils.ToRGB(0xCCFF90);
+    public static readonly Color LIGHTGREEN_A200 = ColorUtils.ToRGB(0xB2FF59);
+    public static readonly Color LIGHTGREEN_A400 = ColorUtils.ToRGB(0x76FF03);
+    public static readonly Color LIGHTGREEN_A700 = ColorUtils.ToRGB(0x64DD17);
+
+    public static readonly Color LIME_50 = ColorUtils.ToRGB(0xF9FBE7);
+    public static readonly Color LIME_100 = ColorUtils.ToRGB(0xF0F4C3);
+    public static readonly Color LIME_200 = ColorUtils.ToRGB(0xE6EE9C);
+    public static readonly Color LIME_300 = ColorUtils.ToRGB(0xDCE775);
+    public static readonly Color LIME_400 = ColorUtils.ToRGB(0xD4E157);
+    public static readonly Color LIME_500 = ColorUtils.ToRGB(0xCDDC39);
+    public static readonly Color LIME_600 = ColorUtils.ToRGB(0xC0CA33);
+    public static readonly Color LIME_700 = ColorUtils.ToRGB(0xAFB42B);
+    public static readonly Color LIME_800 = ColorUtils.ToRGB(0x9E9D24);
+    public static readonly Color LIME_900 = ColorUtils.ToRGB(0x827717);
+    public static readonly Color LIME_A100 = ColorUtils.ToRGB(0xF4FF81);
+    public static readonly Color LIME_A200 = ColorUtils.ToRGB(0xEEFF41);
+    public static readonly Color LIME_A400 = ColorUtils.ToRGB(0xC6FF00);
+    public static readonly Color LIME_A700 = ColorUtils.ToRGB(0xAEEA00);
+
+    public static readonly Color YELLOW_50 = ColorUtils.ToRGB(0xFFFDE7);
+    public static readonly Color YELLOW_100 = ColorUtils.ToRGB(0xFFF9C4);
+    public static readonly Color YELLOW_200 = ColorUtils.ToRGB(0xFFF59D);
+    public static readonly Color YELLOW_300 = ColorUtils.ToRGB(0xFFF176);
+    public static readonly Color YELLOW_400 = ColorUtils.ToRGB(0xFFEE58);
+    public static readonly Color YELLOW_500 = ColorUtils.ToRGB(0xFFEB3B);
+    public static readonly Color YELLOW_600 = ColorUtils.ToRGB(0xFDD835);
+    public static readonly Color YELLOW_700 = ColorUtils.ToRGB(0xFBC02D);
+    public static readonly Color YELLOW_800 = ColorUtils.ToRGB(0xF9A825);
+    public static readonly Color YELLOW_900 = ColorUtils.ToRGB(0xF57F17);
+    public static readonly Color YELLOW_A100 = ColorUtils.ToRGB(0xFFFF8D);
+    public static readonly Color YELLOW_A200 = ColorUtils.ToRGB(0xFFFF00);
+    public static readonly Color YELLOW_A400 = ColorUtils.ToRGB(0xFFEA00);
+    public static readonly Color YELLOW_A700 = ColorUtils.ToRGB(0xFFD600);
+
+    public static readonly Color AMBER_50 = ColorUtils.ToRGB(0xFFF8E1);
+    public static readonly Color AMBER_100 = ColorUtils.ToRGB(0xFFECB3);
+    public static readonly Color AMBER_200 = ColorUtils.ToRGB(0xFFE082);
+    public static readonly Color AMBER_300 = ColorUtils.ToRGB(0xFFD54F);
+    public static readonly Color AMBER_400 = ColorUtils.ToRGB(0xFFCA28);
+    public static readonly Color AMBER_500 = ColorUtils.ToRGB(0xFFC107);
+    public static readonly Color AMBER_600 = ColorUtils.ToRGB(0xFFB300);
+    public static readonly Color AMBER_700 = ColorUtils.ToRGB(0xFFA000);
+    public static readonly Color AMBER_800 = ColorUtils.ToRGB(0xFF8F00);
+    public static readonly Color AMBER_900 = ColorUtils.ToRGB(0xFF6F00);
+    public static readonly Color AMBER_A100 = ColorUtils.ToRGB(0xFFE57F);
+    public static readonly Color AMBER_A200 = ColorUtils.ToRGB(0xFFD740);
+    public static readonly Color AMBER_A400 = ColorUtils.ToRGB(0xFFC400);
+    public static readonly Color AMBER_A700 = ColorUtils.ToRGB(0xFFAB00);
+
+    public static readonly Color ORANGE_50 = ColorUtils.ToRGB(0xFFF3E0);
+    public static readonly Color ORANGE_100 = ColorUtils.ToRGB(0xFFE0B2);
+    public static readonly Color ORANGE_200 = ColorUtils.ToRGB(0xFFCC80);
+    public static readonly Color ORANGE_300 = ColorUtils.ToRGB(0xFFB74D);
+    public static readonly Color ORANGE_400 = ColorUtils.ToRGB(0xFFA726);
+    public static readonly Color ORANGE_500 = ColorUtils.ToRGB(0xFF9800);
+    public static readonly Color ORANGE_600 = ColorUtils.ToRGB(0xFB8C00);
+    public static readonly Color ORANGE_700 = ColorUtils.ToRGB(0xF57C00);
+    public static readonly Color ORANGE_800 = ColorUtils.ToRGB(0xEF6C00);
+    public static readonly Color ORANGE_900 = ColorUtils.ToRGB(0xE65100);
+    public static readonly Color ORANGE_A100 = ColorUtils.ToRGB(0xFFD180);
+    public static readonly Color ORANGE_A200 = ColorUtils.ToRGB(0xFFAB40);
+    public static readonly Color ORANGE_A400 = ColorUtils.ToRGB(0xFF9100);
+    public static readonly Color ORANGE_A700 = ColorUtils.ToRGB(0xFF6D00);
+
+    public static readonly Color DEEPORANGE_50 = ColorUtils.ToRGB(0xFBE9E7);
+    public static readonly Color DEEPORANGE_100 = ColorUtils.ToRGB(0xFFCCBC);
+    public static readonly Color DEEPORANGE_200 = ColorUtils.ToRGB(0xFFAB91);
+    public static readonly Color DEEPORANGE_300 = ColorUtils.ToRGB(0xFF8A65);
+    public static readonly Color DEEPORANGE_400 = ColorUtils.ToRGB(0xFF7043);
+    public static readonly Color DEEPORANGE_500 = ColorUtils.ToRGB(0xFF5722);
+    public static readonly Color DEEPORANGE_600 = ColorUtils.ToRGB(0xF4511E);
+    public static readonly Color DEEPORANGE_700 = ColorUtils.ToRGB(0xE64A19);
+    public static readonly Color DEEPORANGE_800 = ColorUtils.ToRGB(0xD84315);
+    public static readonly Color DEEPORANGE_900 = ColorUtils.ToRGB(0xBF360C);
+    public static readonly Color DEEPORANGE_A100 = ColorUtils.ToRGB(0xFF9E80);
+    public static readonly Color DEEPORANGE_A200 = ColorUtils.ToRGB(0xFF6E40);
+    public static readonly Color DEEPORANGE_A400 = ColorUtils.ToRGB(0xFF3D00);
+    public static readonly Color DEEPORANGE_A700 = ColorUtils.ToRGB(0xDD2C00);
+
+    public static readonly Color BROWN_50 = ColorUtils.ToRGB(0xEFEBE9);
+    public static readonly Color BROWN_100 = ColorUtils.ToRGB(0xD7CCC8);
+    public static readonly Color BROWN_200 = ColorUtils.ToRGB(0xBCAAA4);
+    public static readonly Color BROWN_300 = ColorUtils.ToRGB(0xA1887F);
+    public static readonly Color BROWN_400 = ColorUtils.ToRGB(0x8D6E63);
+    public static readonly Color BROWN_500 = ColorUtils.ToRGB(0x795548);
+    public static readonly Color BROWN_600 = ColorUtils.ToRGB(0x6D4C41);
+    public static readonly Color BROWN_700 = ColorUtils.ToRGB(0x5D4037);
+    public static readonly Color BROWN_800 = ColorUtils.ToRGB(0x4E342E);
+    public static readonly Color BROWN_900 = ColorUtils.ToRGB(0x3E2723);
+
+    public static readonly Color GREY_50 = ColorUtils.ToRGB(0xFAFAFA);
+    public static readonly Color GREY_100 = ColorUtils.ToRGB(0xF5F5F5);
+    public static readonly Color GREY_200 = ColorUtils.ToRGB(0xEEEEEE);
+    public static readonly Color GREY_300 = ColorUtils.ToRGB(0xE0E0E0);
+    public static readonly Color GREY_400 = ColorUtils.ToRGB(0xBDBDBD);
+    public static readonly Color GREY_500 = ColorUtils.ToRGB(0x9E9E9E);
+    public static readonly Color GREY_600 = ColorUtils.ToRGB(0x757575);
+    public static readonly Color GREY_700 = ColorUtils.ToRGB(0x616161);
+    public static readonly Color GREY_800 = ColorUtils.ToRGB(0x424242);
+    public static readonly Color GREY_900 = ColorUtils.ToRGB(0x212121);
+
+    public static readonly Color BLUEGREY_50 = ColorUtils.ToRGB(0xECEFF1);
+    public static readonly Color BLUEGREY_100 = ColorUtils.ToRGB(0xCFD8DC);
+    public static readonly Color BLUEGREY_200 = ColorUtils.ToRGB(0xB0BEC5);
+    public static readonly Color BLUEGREY_300 = ColorUtils.ToRGB(0x90A4AE);
+    public static readonly Color BLUEGREY_400 = ColorUtils.ToRGB(0x78909C);
+    public static readonly Color BLUEGREY_500 = ColorUtils.ToRGB(0x607D8B);
+    public static readonly Color BLUEGREY_600 = ColorUtils.ToRGB(0x546E7A);
+    public static readonly Color BLUEGREY_700 = ColorUtils.ToRGB(0x455A64);
+    public static readonly Color BLUEGREY_800 = ColorUtils.ToRGB(0x37474F);
+    public static readonly Color BLUEGREY_900 = ColorUtils.ToRGB(0x263238);
+}

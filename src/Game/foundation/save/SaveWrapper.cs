@@ -1,0 +1,119 @@
+using Engine;
+using Engine.Codec;
+using Store = Engine.Prefs.Prefs;
+
+/// <summary>
+/// The one facade over the preference store: typed values with defaults written on first read, booleans as
+/// 1/0, and whole records or lists of records as Base64 text of their binary object stream.
+/// <para>
+/// Setting writes flush at once. Record writes go into the store at once but are not flushed; the next flushing
+/// write, or the host's flush when the game quits or its window closes, makes them durable.
+/// </para>
+/// <para>
+/// Only the record types the game asks for (and the types of their fields) are ever built from stored text, and
+/// text that is not a readable record of the asked type reads as "no record" with one log line.
+/// </para>
+/// </summary>
+public static class SaveWrapper
+{
+    private static readonly RecordCodec Codec = new();
+    private static readonly HashSet<Type> Allowed = new();
+    private static readonly object AllowGate = new();
+
+    // ---- values ----
+
+    public static bool hasKey(string key) => Store.HasKey(key);
+
+    public static bool getBool(string key) => Store.GetInt(key) == 1;
+    public static int getInt(string key) => Store.GetInt(key);
+    public static float getFloat(string key) => Store.GetFloat(key);
+    public static string getString(string key) => Store.GetString(key) ?? "";
+
+    public static bool getBool(string key, bool val) { setDefaultBool(key, val); return getBool(key); }
+    public static int getInt(string key, int val) { setDefaultInt(key, val); return getInt(key); }
+    public static float getFloat(string key, float val) { setDefaultFloat(key, val); return getFloat(key); }
+    public static string getString(string key, string val) { setDefaultString(key, val); return getString(key); }
+
+    public static void setDefaultBool(string key, bool val) { if (!hasKey(key)) setBool(key, val); }
+    public static void setDefaultInt(string key, int val) { if (!hasKey(key)) setInt(key, val); }
+    public static void setDefaultFloat(string key, float val) { if (!hasKey(key)) setFloat(key, val); }
+    public static void setDefaultString(string key, string val) { if (!hasKey(key)) setString(key, val); }
+
+    public static void setBool(string key, bool flag) => setInt(key, flag ? 1 : 0);
+    public static void setInt(string key, int value) { Store.SetInt(key, value); Store.Flush(); }
+    public static void setFloat(string key, float value) { Store.SetFloat(key, value); Store.Flush(); }
+    public static void setString(string key, string value) { Store.SetString(key, value ?? ""); Store.Flush(); }
+
+    public static void incrementInt(string key) => setInt(key, getInt(key) + 1);
+    public static void decrementInt(string key) => setInt(key, getInt(key) - 1);
+    public static void attachInt(string key, int value) => setInt(key, getInt(key) + value);
+    public static void attachFloat(string key, float value) => setFloat(key, getFloat(key) + value);
+
+    /// <summary>Removes the key without flushing; logged on every call so stray deletes show up.</summary>
+    public static void deleteKey(string key)
+    {
+        Log.Error("!!! Delete Key !!!");
+        Store.DeleteKey(key);
+    }
+
+    /// <summary>Kept for its callers; it deliberately leaves every key in place.</summary>
+    public static void deleteAll() { }
+
+    // ---- records ----
+
+    /// <summary>The stored record, or null when the key is absent or its text is not a readable <typeparamref name="T"/>.</summary>
+    public static T? getData<T>(string key) where T : class
+    {
+        if (!hasKey(key)) return null;
+        return Decode<T>(getString(key), key);
+    }
+
+    /// <summary>The stored list; a new empty list when the key is absent or its text is unreadable.</summary>
+    public static List<T> getList<T>(string key) where T : class
+    {
+        if (!hasKey(key)) return new List<T>();
+        return Decode<List<T>>(getString(key), key) ?? new List<T>();
+    }
+
+    /// <summary>Stores the record; durable with the next flush.</summary>
+    public static void setData<T>(string key, T data) where T : class => Store.SetString(key, serialize(data));
+
+    /// <summary>Stores the list; durable with the next flush.</summary>
+    public static void setList<T>(string key, List<T> list) where T : class => Store.SetString(key, serialize(list));
+
+    /// <summary>Base64 of the whole write buffer: the stream, then zero bytes to the buffer's size.</summary>
+    public static string serialize<T>(T o) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        Allow(typeof(T));
+        return Codec.EncodeBase64(o, zeroTail: true);
+    }
+
+    /// <summary>The record in <paramref name="s"/> (with or without the zero tail), or null when it is unreadable.</summary>
+    public static T? deserialize<T>(string s) where T : class => Decode<T>(s, null);
+
+    /// <summary>Allows record types up front, for records reached only through a field of a base type.</summary>
+    public static void registerRecordTypes(params Type[] types)
+    {
+        foreach (var t in types) Allow(t);
+    }
+
+    private static T? Decode<T>(string text, string? key) where T : class
+    {
+        Allow(typeof(T));
+        if (Codec.TryDecode<T>(text, out var value, out string error)) return value;
+        string where = key == null ? "" : " under \"" + key + "\"";
+        Log.Error($"saved record{where} is not a readable {typeof(T).Name}, read as none: {error}");
+        return null;
+    }
+
+    private static void Allow(Type type)
+    {
+        lock (AllowGate)
+        {
+            if (Allowed.Contains(type)) return;
+            Codec.Register(type);
+            Allowed.Add(type);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Buffers;
+
+namespace Zorvel.Sound;
+
+/// <summary>Something that renders one note: a frequency held for some seconds at a velocity (0..1).</summary>
+public abstract class Instrument
+{
+    /// <summary>Frames a note held <paramref name="seconds"/> needs, ringing tail included.</summary>
+    public abstract int Frames(float seconds);
+
+    /// <summary>Writes (adds nothing, overwrites) the note into <paramref name="dst"/>, which holds <see cref="Frames"/> frames.</summary>
+    public abstract void Render(Span<float> dst, float hz, float seconds, float velocity, uint seed);
+
+    /// <summary>Renders a note and mixes it into <paramref name="into"/> at <paramref name="at"/> seconds, optionally also into a reverb send.</summary>
+    public void Play(Signal into, float at, float hz, float seconds, float velocity, float pan = 0f, float gain = 1f,
+        Signal? send = null, float sendGain = 0f, uint seed = 1)
+    {
+        int n = Frames(seconds);
+        if (n <= 0) return;
+        var buf = ArrayPool<float>.Shared.Rent(n);
+        try
+        {
+            var span = buf.AsSpan(0, n);
+            span.Clear();
+            Render(span, hz, seconds, velocity, seed);
+            // Whatever a recipe leaves ringing at its last frame is brought to silence rather than cut.
+            int fade = Math.Min(n, Osc.Frames(0.003f));
+            for (int i = 0; i < fade; i++) span[n - 1 - i] *= (float)i / fade;
+            int start = Signal.At(at);
+            into.Mix(span, start, gain, pan);
+            if (send != null && sendGain > 0f) send.Mix(span, start, gain * sendGain, pan);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(buf);
+        }
+    }
+
+    public void Play(Signal into, float at, string note, float seconds, float velocity, float pan = 0f, float gain = 1f,
+        Signal? send = null, float sendGain = 0f, uint seed = 1) =>
+        Play(into, at, Pitch.Hz(note), seconds, velocity, pan, gain, send, sendGain, seed);
+}

@@ -1,0 +1,40 @@
+/// <summary>
+/// App-wide constants. Hosts, the support address, store ids and download links are settings of the build:
+/// they point at our own placeholder hosts until the real ones are chosen. The paths under them are fixed.
+/// Fields are read-only rather than const so switches such as DEBUG_MODE leave no dead code behind.
+/// </summary>
+public static class Define
+{
+    public static readonly bool DEBUG_MODE = false;
+    public static readonly bool DEBUG_MONSTER_APPEAR_OFF = false;
+
+    public static readonly string BUNDLE_VERSION = "3.12.1";
+    public static readonly string URL_SCHEME = "zorvel";
+
+    // ---- settings ----
+    public static readonly string MAIL_ADDRESS = "support@zorvel.example.net";
+    public static readonly string IOS_APP_ID = "0000000000";
+    public static readonly string AN_APP_ID = "net.example.zorvel";
+    public static readonly string IOS_STORE_URL = "https://apps.zorvel.example.net/ios/" + IOS_APP_ID;
+    public static readonly string TRANSFER_APP_URL = "https://get.zorvel.example.net/zorvel";
+    public static readonly string SITE_ROOT = "https://zorvel.example.net/";
+    public static readonly string ZORVEL_API_ROOT = "https://ranking.zorvel.example.net/zorvel/";
+    public static readonly string DROVIK_URL = "https://get.zorvel.example.net/drovik";
+
+    // ---- derived ----
+    public static readonly string AN_STORE_URL = "market://details?id=" + AN_APP_ID;
+    public static readonly string SHARE_URL_TEXT = TRANSFER_APP_URL;
+    public static readonly string TOS_URL = SITE_ROOT + "policies/index.php#tos";
+    public static readonly string PRIVACY_URL = SITE_ROOT + "policies/index.php#privacy";
+    public static readonly string SITE_URL = SITE_ROOT + URL_SCHEME + "/";
+    public static readonly string NETWORK_CONFIG_URL = SITE_ROOT + "external/zorvel/config.php";
+    public static readonly string APP_TRANSFER_URL = SITE_ROOT + "external/app_transfer/puzzle_apps.php";
+    public static readonly string DEBUG_COMMAND_URL = ZORVEL_API_ROOT + "debugcommand.php";
+
+    public static readonly string RANKING_LABEL_BEST = "best_score";
+    public static readonly string RANKING_LABEL_STAGE = "clear_stage";
+
+    public static readonly string OS_NAME = "android";
+    public static readonly string STORE_URL = AN_STORE_URL;
+    public static readonly string REVIEW_URL = AN_STORE_URL;
+}

@@ -1,0 +1,278 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Prefs;
+
+namespace Engine.Tests.Prefs;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvel-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _log = [];
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private string FilePath => Path.Combine(_dir, PreferenceStore.FileName);
+
+    private PreferenceStore Open() => new(_dir, _log.Add);
+
+    [Fact]
+    public void Absent_keys_read_as_empty_values_or_the_given_default_and_are_not_created()
+    {
+        PreferenceStore store = Open();
+
+        Assert.Equal("", store.GetString("selected_lang"));
+        Assert.Equal(0, store.GetInt("sound_volume"));
+        Assert.Equal(0f, store.GetFloat("bgm"));
+        Assert.Equal("en", store.GetString("selected_lang", "en"));
+        Assert.Equal(3, store.GetInt("sound_volume", 3));
+        Assert.Equal(0.5f, store.GetFloat("bgm", 0.5f));
+        Assert.False(store.HasKey("sound_volume"));
+        Assert.Equal(0, store.Count);
+        Assert.False(store.HasUnflushedChanges);
+    }
+
+    [Fact]
+    public void Each_key_holds_one_value_of_one_kind()
+    {
+        PreferenceStore store = Open();
+        store.SetString("name", "Zoë");
+        store.SetInt("volume", -7);
+        store.SetFloat("ratio", 0.25f);
+
+        Assert.Equal(("Zoë", -7, 0.25f), (store.GetString("name"), store.GetInt("volume"), store.GetFloat("ratio")));
+        // Read as another kind, a key gives the default, as if it were absent.
+        Assert.Equal((0, 0f, ""), (store.GetInt("name"), store.GetFloat("volume"), store.GetString("ratio")));
+        Assert.Equal(9, store.GetInt("name", 9));
+        Assert.True(store.HasKey("name"));
+
+        store.SetInt("name", 1);
+        Assert.Equal(("", 1), (store.GetString("name"), store.GetInt("name")));
+    }
+
+    [Fact]
+    public void Keys_can_be_deleted_one_by_one_or_all_at_once()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+
+        store.DeleteKey("a");
+        Assert.False(store.HasKey("a"));
+        Assert.True(store.HasKey("b"));
+
+        store.DeleteAll();
+        Assert.Equal(0, store.Count);
+        store.Flush();
+        Assert.Equal(0, Open().Count);
+    }
+
+    [Fact]
+    public void Flushed_values_of_every_kind_read_back_after_a_restart()
+    {
+        PreferenceStore store = Open();
+        store.SetString("ZORVEL_GameData", new string('A', 340) + "==");
+        store.SetString("unicode \"key\" \n 世界", "line1\nline2\t\"quoted\" \\ 世界");
+        store.SetString("empty", "");
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        float[] floats = [0.1f, -0f, float.Epsilon, float.MaxValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+        for (int i = 0; i < floats.Length; i++) store.SetFloat("f" + i, floats[i]);
+        Assert.True(store.Flush());
+
+        PreferenceStore reopened = Open();
+
+        Assert.Equal(new string('A', 340) + "==", reopened.GetString("ZORVEL_GameData"));
+        Assert.Equal("line1\nline2\t\"quoted\" \\ 世界", reopened.GetString("unicode \"key\" \n 世界"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal((int.MinValue, int.MaxValue), (reopened.GetInt("min"), reopened.GetInt("max")));
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(reopened.GetFloat("f" + i)));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Writes_after_the_last_flush_are_lost_in_a_crash_and_flushed_ones_are_not()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("turn", 1);
+        store.SetString("lang", "ja");
+        store.Flush();
+        store.SetInt("turn", 2);
+        store.SetInt("unsaved", 5);
+        store.DeleteKey("lang");
+        // The process dies here: the instance is dropped without a flush.
+
+        PreferenceStore reopened = Open();
+
+        Assert.Equal(1, reopened.GetInt("turn"));
+        Assert.Equal("ja", reopened.GetString("lang"));
+        Assert.False(reopened.HasKey("unsaved"));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_from_a_crash_is_ignored_and_the_last_flush_stays_intact()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("best_score", 900);
+        store.Flush();
+        byte[] flushed = File.ReadAllBytes(FilePath);
+        File.WriteAllText(FilePath + ".tmp", "{\"format\":1,\"values\":{\"best_score\":{\"int\":1");
+
+        PreferenceStore reopened = Open();
+
+        Assert.Equal(900, reopened.GetInt("best_score"));
+        Assert.Equal(flushed, File.ReadAllBytes(FilePath));
+        Assert.Contains(_log, line => line.Contains("interrupted save"));
+
+        reopened.SetInt("best_score", 901);
+        Assert.True(reopened.Flush());
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(901, Open().GetInt("best_score"));
+    }
+
+    [Fact]
+    public void A_flush_that_fails_part_way_leaves_the_previous_file_intact()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("gems", 100);
+        store.Flush();
+        byte[] flushed = File.ReadAllBytes(FilePath);
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+
+        store.SetInt("gems", 0);
+        Assert.False(store.Flush());
+
+        Assert.Equal(flushed, File.ReadAllBytes(FilePath));
+        Assert.Equal(100, Open().GetInt("gems"));
+        Assert.Contains(_log, line => line.Contains("could not be saved"));
+    }
+
+    [Fact]
+    public void The_file_is_json_with_typed_values_and_no_temporary_file_is_left()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("vibration_on", 1);
+        store.SetString("selected_lang", "fr");
+        store.SetFloat("scale", 1.5f);
+        store.Flush();
+
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+        JsonElement values = json.RootElement.GetProperty("values");
+        Assert.Equal(1, json.RootElement.GetProperty("format").GetInt32());
+        Assert.Equal(1, values.GetProperty("vibration_on").GetProperty("int").GetInt32());
+        Assert.Equal("fr", values.GetProperty("selected_lang").GetProperty("string").GetString());
+        Assert.Equal(1.5f, values.GetProperty("scale").GetProperty("float").GetSingle());
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Nothing_is_written_when_nothing_changed()
+    {
+        PreferenceStore store = Open();
+        Assert.True(store.Flush());
+        Assert.False(File.Exists(FilePath));
+
+        store.SetInt("a", 1);
+        store.Flush();
+        DateTime written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
+
+        store.SetInt("a", 1);
+        Assert.False(store.HasUnflushedChanges);
+        store.DeleteKey("absent");
+        Assert.True(store.Flush());
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", [] },
+        { "not JSON", Encoding.UTF8.GetBytes("sound_volume=3") },
+        { "cut short", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":") },
+        { "an array", Encoding.UTF8.GetBytes("[]") },
+        { "no values", Encoding.UTF8.GetBytes("{\"format\":1}") },
+        { "unknown format", Encoding.UTF8.GetBytes("{\"format\":2,\"values\":{}}") },
+        { "untyped value", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":3}}") },
+        { "int that is text", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":\"3\"}}}") },
+        { "int out of range", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":4294967296}}}") },
+        { "two kinds at once", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}") },
+        { "not UTF-8", [0x7B, 0x22, 0xC3, 0x28, 0x22, 0x7D] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_with_a_log_line_and_the_store_starts_empty(string damage, byte[] content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, content);
+
+        PreferenceStore store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.False(File.Exists(FilePath), damage);
+        string aside = Assert.Single(Directory.GetFiles(_dir, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains("damaged", Assert.Single(_log));
+
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.True(File.Exists(aside));
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_the_same_second_are_both_kept()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "first");
+        Open();
+        File.WriteAllText(FilePath, "second");
+        Open();
+
+        string[] kept = Directory.GetFiles(_dir, PreferenceStore.FileName + ".damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void A_failed_flush_keeps_the_values_logs_once_and_succeeds_later()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocked = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var store = new PreferenceStore(blocked, _log.Add);
+        store.SetInt("gems", 100);
+
+        Assert.False(store.Flush());
+        Assert.Contains("could not be saved", Assert.Single(_log));
+        Assert.Equal(100, store.GetInt("gems"));
+        Assert.True(store.HasUnflushedChanges);
+
+        File.Delete(blocked);
+        Assert.True(store.Flush());
+        Assert.Equal(100, new PreferenceStore(blocked).GetInt("gems"));
+    }
+
+    [Fact]
+    public void On_linux_the_folder_entry_of_a_renamed_file_is_synced_too()
+    {
+        Directory.CreateDirectory(_dir);
+
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.Flush(_dir));
+        Assert.False(DirectorySync.Flush(Path.Combine(_dir, "missing")));
+    }
+
+    [Fact]
+    public void An_in_memory_store_keeps_values_without_a_file()
+    {
+        PreferenceStore store = PreferenceStore.InMemory(_log.Add);
+        store.SetString("k", "v");
+
+        Assert.True(store.Flush());
+        Assert.Null(store.FilePath);
+        Assert.Equal("v", store.GetString("k"));
+        Assert.False(Directory.Exists(_dir));
+    }
+}

@@ -1,0 +1,44 @@
+using Engine;
+
+namespace Zorvel.Tests.Foundation.Lang;
+
+/// <summary>Lint of the shipped localisation table.</summary>
+public sealed class ShippedStringMasterTests : EngineFixture
+{
+    private static readonly string[] Columns = ["key", .. StringMaster.LANGUAGES];
+
+    private static string ShippedText()
+    {
+        string? text = Resources.LoadText(StringMasterTable.FilePath);
+        Assert.NotNull(text);
+        return text!;
+    }
+
+    [Fact]
+    public void Header_is_the_key_and_the_thirteen_languages()
+    {
+        string header = CSVParser.SplitLines(ShippedText())[0];
+        Assert.Equal(Columns, header.Split(','));
+    }
+
+    [Fact]
+    public void Every_line_loads()
+    {
+        CSVParser.parse(ShippedText());
+        Assert.Empty(Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Keys_are_unique_and_every_language_has_a_text()
+    {
+        var rows = CSVParser.parse(ShippedText());
+        Assert.NotEmpty(rows);
+        var duplicates = rows.GroupBy(r => r["key"]).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(duplicates);
+
+        var empty = rows
+            .SelectMany(r => StringMaster.LANGUAGES.Where(lang => r[lang].Trim().Length == 0).Select(lang => r["key"] + "/" + lang))
+            .ToList();
+        Assert.Empty(empty);
+    }
+}
