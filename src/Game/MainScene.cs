@@ -47,16 +47,22 @@ public static class MainScene
 
     private static void PaintHex(IPainter p)
     {
-        // Pointy-top hexagon filling the surface; white so the renderer's colour tints it.
-        Span<Vector2> corners = stackalloc Vector2[6];
+        // Pointy-top hexagon, white so the renderer's colour tints it, with a slightly darker rim.
         var centre = new Vector2(p.Width / 2f, p.Height / 2f);
-        float radius = MathF.Min(p.Width / MathF.Sqrt(3f), p.Height / 2f) - 6f;
+        float radius = MathF.Min(p.Width / MathF.Sqrt(3f), p.Height / 2f) - 2f;
+        Span<Vector2> corners = stackalloc Vector2[6];
+        Hexagon(corners, centre, radius);
+        p.FillPolygon(corners, new Color(0.78f, 0.78f, 0.78f));
+        Hexagon(corners, centre, radius - 9f);
+        p.FillPolygon(corners, Color.White);
+    }
+
+    private static void Hexagon(Span<Vector2> corners, Vector2 centre, float radius)
+    {
         for (int i = 0; i < 6; i++)
         {
             float a = (60f * i - 90f) * MathF.PI / 180f;
             corners[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        p.FillPolygon(corners, Color.White);
-        p.StrokePolygon(corners, 10f, new Color(0f, 0f, 0f, 0.18f));
     }
 }

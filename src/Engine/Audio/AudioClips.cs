@@ -11,6 +11,8 @@ public static class AudioClips
     {
         public Func<AudioClip> Factory = null!;
         public AudioClip? Clip;
+        // Set while one thread makes the clip; others wait for it instead of making it again.
+        public ManualResetEventSlim? Making;
     }
 
     private static readonly object Gate = new();
@@ -60,34 +62,43 @@ public static class AudioClips
         clip = null;
         if (string.IsNullOrEmpty(resourcePath)) return false;
         Entry? entry;
+        ManualResetEventSlim? wait;
         lock (Gate)
         {
             if (!Entries.TryGetValue(resourcePath, out entry)) return false;
             if (entry.Clip != null) { clip = entry.Clip; return true; }
+            wait = entry.Making;
+            if (wait == null) entry.Making = new ManualResetEventSlim(false);
+        }
+        if (wait != null)
+        {
+            // Someone else is making it (a warm-up thread, say): share their result.
+            wait.Wait();
+            lock (Gate) clip = entry.Clip;
+            return clip != null;
         }
         // Made outside the lock: synthesis can take a while and must not block other lookups.
-        AudioClip? made;
+        AudioClip? made = null;
         try
         {
             made = entry.Factory();
+            if (made == null) Log.Error($"audio clip could not be made: {resourcePath} (factory gave nothing)");
         }
         catch (Exception e)
         {
             Log.Error($"audio clip could not be made: {resourcePath} ({e.Message})");
-            return false;
         }
-        if (made == null)
-        {
-            Log.Error($"audio clip could not be made: {resourcePath} (factory gave nothing)");
-            return false;
-        }
+        ManualResetEventSlim done;
         lock (Gate)
         {
-            // Another thread may have made it meanwhile; keep the first so every caller shares one clip.
-            entry.Clip ??= made;
-            clip = entry.Clip;
+            entry.Clip = made;
+            done = entry.Making!;
+            // A failed recipe is tried again by the next lookup.
+            entry.Making = null;
         }
-        return true;
+        done.Set();
+        clip = made;
+        return made != null;
     }
 
     /// <summary>Every registered path, in no particular order (a snapshot).</summary>

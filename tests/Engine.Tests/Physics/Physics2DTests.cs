@@ -55,7 +55,7 @@ public class Physics2DTests : IDisposable
         board.Transform.LocalPosition = new Vector3(-2, 0, 0);
         board.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         board.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        var box = Shape<BoxCollider2D>("Piece", new Vector3(4, 0, 0), parent: board.Transform);
+        var box = Shape<BoxCollider2D>("Tile", new Vector3(4, 0, 0), parent: board.Transform);
         box.Size = new Vector2(2, 2);
 
         // Local (4, 0) turned half round and halved lands at (-4, 0); the box is 1 wide there.

@@ -21,7 +21,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private SceneDrawer? _drawer;
     private RenderTexture2D _target;
     private bool _open, _drawing, _inTarget;
-    private float _aspect = 9f / 16f;
+    /// <summary>The picture's shape: the canvases' 1080x1920 reference.</summary>
+    public const float Aspect = 9f / 16f;
+
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
     private bool _focused = true, _minimised;
@@ -39,7 +41,6 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (_open) return;
         int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
-        _aspect = w / (float)h;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(w, h, options.Title);
@@ -170,15 +171,15 @@ public sealed unsafe class RaylibBackend : IBackend
         return ok;
     }
 
-    /// <summary>Fits the aspect into the window; on a change the target is remade and screen canvases re-laid out.</summary>
+    /// <summary>Fits the 9:16 picture into the window; on a change the target is remade and screen canvases re-laid out.</summary>
     private void UpdateViewport(bool force)
     {
         int ww = Math.Max(1, RL.GetScreenWidth()), wh = Math.Max(1, RL.GetScreenHeight());
-        int vw = ww, vh = (int)MathF.Round(ww / _aspect);
+        int vw = ww, vh = (int)MathF.Round(ww / Aspect);
         if (vh > wh)
         {
             vh = wh;
-            vw = Math.Max(1, (int)MathF.Round(wh * _aspect));
+            vw = Math.Max(1, (int)MathF.Round(wh * Aspect));
         }
         _viewX = (ww - vw) / 2;
         _viewY = (wh - vh) / 2;

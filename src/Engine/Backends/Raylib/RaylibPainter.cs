@@ -204,8 +204,7 @@ internal sealed unsafe class RaylibPainter : IPainter
         var t = Straight(top);
         var b = Straight(bottom);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(shapes.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Draw2D.Begin(DrawMode.Quads, shapes.Id);
         Rlgl.Color4ub(t.R, t.G, t.B, t.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x, y);
         Rlgl.Color4ub(b.R, b.G, b.B, b.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x, y + h);
         Rlgl.Color4ub(b.R, b.G, b.B, b.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x + w, y + h);

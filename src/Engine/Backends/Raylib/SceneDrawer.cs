@@ -179,8 +179,20 @@ internal sealed class SceneDrawer
 
     private void DrawCanvas(Canvas canvas, in Matrix3x2 root)
     {
-        float alpha = CanvasGroup.EffectiveAlpha(canvas.Transform);
-        DrawNode(canvas.Transform, root, alpha, true);
+        DrawNode(canvas.Transform, root, GroupAlpha(canvas.Transform), true);
+    }
+
+    /// <summary>As <see cref="CanvasGroup.EffectiveAlpha"/>, without an enumerator per level.</summary>
+    private static float GroupAlpha(Transform t)
+    {
+        float a = 1f;
+        for (Transform? p = t; p != null; p = p.Parent)
+        {
+            var comps = p.GameObject.AllComponents;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
+        }
+        return a;
     }
 
     private void DrawNode(Transform t, in Matrix3x2 m, float alpha, bool isRoot)

@@ -14,6 +14,10 @@ public sealed class AdOverlay : Component
     public const float CloseSize = 160f;
     public const float CloseMargin = 40f;
 
+    // Painted sprites: an image without a sprite draws nothing.
+    private static readonly Sprite Backdrop = new("Engine/AdOverlay/Backdrop", 4, 4) { Painter = p => p.Clear(Color.White) };
+    private static readonly Sprite Disc = new("Engine/AdOverlay/Disc", 96, 96) { Painter = p => { p.Clear(Color.Clear); p.FillCircle(new Vector2(48, 48), 47, Color.White); } };
+
     private string[] _captions = Array.Empty<string>();
     private string _endCaption = "";
     private float _seconds;
@@ -47,6 +51,7 @@ public sealed class AdOverlay : Component
         var dim = GameObject.CreateUI("Dim", root.Transform);
         dim.RectTransform.Stretch();
         var dimImage = dim.AddComponent<Image>();
+        dimImage.Sprite = Backdrop;
         dimImage.Color = new Color(0f, 0f, 0f, 0.88f);
         dimImage.RaycastTarget = true; // the game underneath gets no touches
 
@@ -63,6 +68,7 @@ public sealed class AdOverlay : Component
         cr.SizeDelta = new Vector2(CloseSize, CloseSize);
         cr.AnchoredPosition = new Vector2(-CloseMargin, -CloseMargin);
         var closeImage = close.AddComponent<Image>();
+        closeImage.Sprite = Disc;
         closeImage.Color = new Color(1f, 1f, 1f, 0.25f);
         var x = GameObject.CreateUI("Label", close.Transform);
         x.RectTransform.Stretch();

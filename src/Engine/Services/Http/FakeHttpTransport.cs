@@ -16,7 +16,7 @@ public sealed class FakeHttpTransport : IHttpTransport
         public string? Error { get; set; }
         public bool TimesOut { get; set; }
         public bool Hangs { get; set; }
-        /// <summary>Frames after the send frame at which the answer is there.</summary>
+        /// <summary>Frames after the send frame at which the answer is there (0: at once; it still reaches the caller in a later frame).</summary>
         public int LatencyFrames { get; set; } = 1;
         public int Hits { get; internal set; }
     }
@@ -58,7 +58,7 @@ public sealed class FakeHttpTransport : IHttpTransport
         foreach (var r in _routes)
             if (url.StartsWith(r.Prefix, StringComparison.Ordinal) && (best == null || r.Prefix.Length >= best.Prefix.Length)) best = r;
         if (best != null) best.Hits++;
-        return new Exchange(url, best, Time.FrameCount + Math.Max(1, best?.LatencyFrames ?? DefaultLatencyFrames));
+        return new Exchange(url, best, Time.FrameCount + Math.Max(0, best?.LatencyFrames ?? DefaultLatencyFrames));
     }
 
     private sealed class Exchange(string url, Route? route, int readyFrame) : IHttpExchange

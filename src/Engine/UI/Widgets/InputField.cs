@@ -104,6 +104,8 @@ public class InputField : Selectable, IPointerClickHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // A copy of a focused field starts unfocused.
+        _focused = false;
         Refresh();
     }
 

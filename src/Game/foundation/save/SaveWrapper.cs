@@ -27,7 +27,7 @@ public static class SaveWrapper
     public static bool getBool(string key) => Store.GetInt(key) == 1;
     public static int getInt(string key) => Store.GetInt(key);
     public static float getFloat(string key) => Store.GetFloat(key);
-    public static string getString(string key) => Store.GetString(key) ?? "";
+    public static string getString(string key) => Store.GetString(key);
 
     public static bool getBool(string key, bool val) { setDefaultBool(key, val); return getBool(key); }
     public static int getInt(string key, int val) { setDefaultInt(key, val); return getInt(key); }

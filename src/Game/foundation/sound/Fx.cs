@@ -97,7 +97,7 @@ public static class Fx
             int midi = rootMidi + 12 * (step / 5) + PentatonicSteps[step % 5];
             float t = at + i * spacing * rng.Range(0.7f, 1.3f);
             float vel = 0.9f - 0.5f * i / Math.Max(1, count);
-            Instruments.Glock.Play(s, t, Osc.Hz(midi), 0.2f, vel, rng.Range(-0.8f, 0.8f), gain, send, sendGain, seed + (uint)i);
+            Instruments.Glint.Play(s, t, Osc.Hz(midi), 0.2f, vel, rng.Range(-0.8f, 0.8f), gain, send, sendGain, seed + (uint)i);
         }
     }
 

@@ -11,6 +11,18 @@ public abstract class Instrument
     /// <summary>Writes (adds nothing, overwrites) the note into <paramref name="dst"/>, which holds <see cref="Frames"/> frames.</summary>
     public abstract void Render(Span<float> dst, float hz, float seconds, float velocity, uint seed);
 
+    /// <summary>
+    /// <see cref="Render"/> into a cleared buffer of <see cref="Frames"/> frames, with the last few milliseconds
+    /// faded so whatever still rings there comes to silence rather than being cut.
+    /// </summary>
+    public void RenderNote(Span<float> dst, float hz, float seconds, float velocity, uint seed)
+    {
+        Render(dst, hz, seconds, velocity, seed);
+        int n = dst.Length;
+        int fade = Math.Min(n, Osc.Frames(0.003f));
+        for (int i = 0; i < fade; i++) dst[n - 1 - i] *= (float)i / fade;
+    }
+
     /// <summary>Renders a note and mixes it into <paramref name="into"/> at <paramref name="at"/> seconds, optionally also into a reverb send.</summary>
     public void Play(Signal into, float at, float hz, float seconds, float velocity, float pan = 0f, float gain = 1f,
         Signal? send = null, float sendGain = 0f, uint seed = 1)
@@ -22,10 +34,7 @@ public abstract class Instrument
         {
             var span = buf.AsSpan(0, n);
             span.Clear();
-            Render(span, hz, seconds, velocity, seed);
-            // Whatever a recipe leaves ringing at its last frame is brought to silence rather than cut.
-            int fade = Math.Min(n, Osc.Frames(0.003f));
-            for (int i = 0; i < fade; i++) span[n - 1 - i] *= (float)i / fade;
+            RenderNote(span, hz, seconds, velocity, seed);
             int start = Signal.At(at);
             into.Mix(span, start, gain, pan);
             if (send != null && sendGain > 0f) send.Mix(span, start, gain * sendGain, pan);

@@ -41,6 +41,16 @@ public static class Instruments
         Attack = 0.001f, VelocityBrightness = 0.3f, ClickGain = 0.05f, ClickCutoff = 8000f, ClickDecay = 0.004f, MaxRing = 1.4f,
     };
 
+    /// <summary>A short glockenspiel tink for sparkles: bright, gone quickly so scatters stay clear.</summary>
+    public static readonly Modal Glint = new(
+        new Modal.Partial(1f, 1f, 0.6f),
+        new Modal.Partial(2.76f, 0.3f, 0.3f),
+        new Modal.Partial(5.4f, 0.15f, 0.15f),
+        new Modal.Partial(8.93f, 0.06f, 0.08f))
+    {
+        Attack = 0.001f, VelocityBrightness = 0.3f, ClickGain = 0.04f, ClickCutoff = 8000f, ClickDecay = 0.003f,
+    };
+
     public static readonly Modal Bell = new(
         new Modal.Partial(1f, 1f, 2.2f),
         new Modal.Partial(2f, 0.55f, 1.5f),

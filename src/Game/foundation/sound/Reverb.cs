@@ -32,6 +32,7 @@ public static class Reverb
             _allPos = new int[AllpassLengths.Length];
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Process(float input, float feedback, float damp)
         {
             float outSum = 0f;
@@ -40,7 +41,9 @@ public static class Reverb
                 var buf = _comb[c];
                 int p = _combPos[c];
                 float y = buf[p];
-                _combStore[c] = y * (1f - damp) + _combStore[c] * damp;
+                float store = y * (1f - damp) + _combStore[c] * damp;
+                // A dying room would otherwise crawl through denormal floats, which are very slow.
+                _combStore[c] = MathF.Abs(store) < 1e-18f ? 0f : store;
                 buf[p] = input + _combStore[c] * feedback;
                 if (++p == buf.Length) p = 0;
                 _combPos[c] = p;
@@ -65,35 +68,34 @@ public static class Reverb
     /// <param name="room">0..1: how long the room rings.</param>
     /// <param name="damp">0..1: how quickly the highs die in the room.</param>
     /// <param name="wet">Level of the room sound.</param>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Signal target, Signal send, float room = 0.75f, float damp = 0.35f, float wet = 0.25f)
     {
         if (target.Length != send.Length) throw new ArgumentException("target and send must be the same length");
         float feedback = 0.7f + 0.28f * Math.Clamp(room, 0f, 1f);
         float d = Math.Clamp(damp, 0f, 1f) * 0.4f;
-        var left = new Side(0);
-        var right = new Side(Spread);
         int n = send.Length;
         // Freeverb-style input scaling keeps the comb bank's sum near the dry level.
         const float inputGain = 0.015f;
         var outL = new float[n];
         var outR = new float[n];
-        if (target.Loops)
+        // The two sides share nothing but the input, so they run side by side.
+        Parallel.Invoke(
+            () => RunSide(new Side(0), send, outL, target.Loops, feedback, d, inputGain),
+            () => RunSide(new Side(Spread), send, outR, target.Loops, feedback, d, inputGain));
+        target.MixStereo(outL, outR, 0, wet, wet);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RunSide(Side side, Signal send, float[] output, bool loops, float feedback, float damp, float inputGain)
+    {
+        int n = send.Length;
+        if (loops)
         {
             // Ring the room with the end of the loop first, so its tail is already sounding at the start.
             for (int i = Math.Max(0, n - Osc.Frames(WarmUpSeconds)); i < n; i++)
-            {
-                float x = (send.L[i] + send.R[i]) * inputGain;
-                left.Process(x, feedback, d);
-                right.Process(x, feedback, d);
-            }
+                side.Process((send.L[i] + send.R[i]) * inputGain, feedback, damp);
         }
         for (int i = 0; i < n; i++)
-        {
-            float x = (send.L[i] + send.R[i]) * inputGain;
-            outL[i] = left.Process(x, feedback, d);
-            outR[i] = right.Process(x, feedback, d);
-        }
-        target.MixStereo(outL, outR, 0, wet, wet);
+            output[i] = side.Process((send.L[i] + send.R[i]) * inputGain, feedback, damp);
     }
 }

@@ -20,7 +20,7 @@ public static class RewardSounds
     /// <summary>A bonus shown: a fast bright three-note run in the coin timbre, then a sparkle.</summary>
     public static AudioClip Bonus(string name)
     {
-        var (dry, send) = Fx.WithRoom(0.85f);
+        var (dry, send) = Fx.WithRoom(1.0f);
         Fx.Arpeggio(dry, Instruments.Chip, 0.005f, 0.06f, new[] { "E6", "G6", "C7" }, 0.05f, 0.8f, 0.6f, 0.4f, send, 0.5f);
         Instruments.Bell.Play(dry, 0.125f, "C6", 0.3f, 0.7f, 0f, 0.35f, send, 0.6f);
         Fx.Sparkle(dry, 0.2f, 6, 0.05f, Pitch.Midi("G6"), 0.2f, 121, send, 0.8f);
@@ -30,7 +30,7 @@ public static class RewardSounds
     /// <summary>The gift window appearing: a magical click, a quick glissando and a shimmer.</summary>
     public static AudioClip FantasyClick(string name)
     {
-        var (dry, send) = Fx.WithRoom(0.85f);
+        var (dry, send) = Fx.WithRoom(1.1f);
         Fx.Blip(dry, 0f, 1400f, 1100f, 0.01f, 0.0008f, 0.03f, 0.35f);
         Fx.Arpeggio(dry, Instruments.Glock, 0.01f, 0.028f, new[] { "A5", "C6", "D6", "E6", "G6", "A6" }, 0.1f, 0.65f, 0.45f, 0.6f, send, 0.9f, 0.05f);
         Instruments.Bell.Play(dry, 0.17f, "A6", 0.3f, 0.6f, 0f, 0.3f, send, 0.8f);
@@ -52,7 +52,7 @@ public static class RewardSounds
     /// <summary>A small item found: two bell notes stepping up.</summary>
     public static AudioClip ItemChime(string name)
     {
-        var (dry, send) = Fx.WithRoom(0.7f);
+        var (dry, send) = Fx.WithRoom(1.0f);
         Fx.Arpeggio(dry, Instruments.Bell, 0.005f, 0.09f, new[] { "G5", "C6" }, 0.3f, 0.8f, 0.7f, 0.3f, send, 0.6f);
         return Fx.Finish(dry, send, room: 0.6f, wet: 0.4f).ToClip(name, stereo: true);
     }
@@ -93,7 +93,7 @@ public static class RewardSounds
     /// <summary>A special skin equipped: a swoosh up ending in a bright pling.</summary>
     public static AudioClip SwooshPling(string name)
     {
-        var (dry, send) = Fx.WithRoom(0.75f);
+        var (dry, send) = Fx.WithRoom(1.0f);
         Fx.Whoosh(dry, 0f, 0.26f, 500f, 4200f, 1.8f, 0.5f, -0.5f, 0.4f, 0.85f, seed: 161);
         Instruments.Bell.Play(dry, 0.22f, "E6", 0.3f, 0.85f, 0.2f, 0.6f, send, 0.6f);
         Instruments.Glock.Play(dry, 0.225f, "B6", 0.2f, 0.6f, 0.3f, 0.25f, send, 0.6f);
@@ -186,7 +186,7 @@ public static class RewardSounds
     /// <summary>A skin's touch sound: a short tuned knock on wood or a bell tap.</summary>
     public static AudioClip SkinTouch(string name, bool bell)
     {
-        var s = new Signal(bell ? 0.5f : 0.22f);
+        var s = new Signal(bell ? 0.9f : 0.45f);
         if (bell) Instruments.Bell.Play(s, 0f, "A5", 0.2f, 0.75f, 0f, 0.7f);
         else Instruments.Marimba.Play(s, 0f, "D5", 0.1f, 0.9f, 0f, 0.8f);
         return s.ToClip(name, stereo: false);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Engine.Audio;
 
@@ -7,6 +8,8 @@ namespace Zorvel.Sound;
 /// Lays notes out on a bar-and-beat grid over a looping buffer with a room send, then mixes the finished loop.
 /// Melodies are written as "A5:1.5 G5:0.5 F5 -:1 C5" (note:beats, "-" a rest, 1 beat when no length is given);
 /// drum lines as 16 steps a bar ("X" accent, "x" normal, "o" soft, "." nothing).
+/// Notes are collected first and rendered together at <see cref="Finish"/>, spread over the cores; they are
+/// mixed in the order they were written, so the result is the same on every machine.
 /// </summary>
 public sealed class Sequencer
 {
@@ -20,6 +23,13 @@ public sealed class Sequencer
     public Signal Send { get; }
 
     private Noise _feel;
+    private readonly List<Pending> _notes = new();
+
+    private readonly record struct Pending(Instrument Instrument, float At, float Hz, float Seconds, float Velocity,
+        float Pan, float Gain, float Send, uint Seed);
+
+    // Notes rendered at once; bounds the memory held by rendered but not yet mixed notes.
+    private const int Batch = 48;
 
     public Sequencer(float bpm, int beatsPerBar, int bars, uint seed = 1)
     {
@@ -46,7 +56,7 @@ public sealed class Sequencer
             at += _feel.Range(-0.006f, 0.006f) * humanize;
             vel *= 1f - 0.15f * humanize * _feel.Unit();
         }
-        instrument.Play(Dry, at, hz, beats * BeatSeconds, vel, pan, gain, Send, send, _feel.NextUInt());
+        _notes.Add(new Pending(instrument, at, hz, beats * BeatSeconds, vel, pan, gain, send, _feel.NextUInt()));
     }
 
     /// <summary>One bar's melody in note:beats tokens.</summary>
@@ -94,8 +104,41 @@ public sealed class Sequencer
     /// <summary>The room mixed in and the loop normalised to a clip.</summary>
     public AudioClip Finish(string name, float room = 0.78f, float damp = 0.35f, float wet = 0.35f)
     {
+        Render();
         Reverb.Apply(Dry, Send, room, damp, wet);
         Dry.RemoveDc();
         return Dry.ToClip(name, stereo: true);
+    }
+
+    /// <summary>Renders and mixes every note written so far.</summary>
+    public void Render()
+    {
+        var buffers = new float[Batch][];
+        var lengths = new int[Batch];
+        for (int from = 0; from < _notes.Count; from += Batch)
+        {
+            int count = Math.Min(Batch, _notes.Count - from);
+            Parallel.For(0, count, i =>
+            {
+                var note = _notes[from + i];
+                int n = note.Instrument.Frames(note.Seconds);
+                var buf = ArrayPool<float>.Shared.Rent(Math.Max(n, 1));
+                var span = buf.AsSpan(0, n);
+                span.Clear();
+                note.Instrument.RenderNote(span, note.Hz, note.Seconds, note.Velocity, note.Seed);
+                buffers[i] = buf;
+                lengths[i] = n;
+            });
+            for (int i = 0; i < count; i++)
+            {
+                var note = _notes[from + i];
+                var span = buffers[i].AsSpan(0, lengths[i]);
+                int start = Signal.At(note.At);
+                Dry.Mix(span, start, note.Gain, note.Pan);
+                if (note.Send > 0f) Send.Mix(span, start, note.Gain * note.Send, note.Pan);
+                ArrayPool<float>.Shared.Return(buffers[i]);
+            }
+        }
+        _notes.Clear();
     }
 }

@@ -1,15 +1,16 @@
 /// <summary>
 /// App-wide constants. Hosts, the support address, store ids and download links are settings of the build:
 /// they point at our own placeholder hosts until the real ones are chosen. The paths under them are fixed.
-/// Fields are read-only rather than const so switches such as DEBUG_MODE leave no dead code behind.
+/// The switches and settings are read-only fields rather than constants, so a DEBUG_MODE test leaves no dead
+/// code behind and a setting can change without a rebuild of its readers.
 /// </summary>
 public static class Define
 {
     public static readonly bool DEBUG_MODE = false;
     public static readonly bool DEBUG_MONSTER_APPEAR_OFF = false;
 
-    public static readonly string BUNDLE_VERSION = "3.12.1";
-    public static readonly string URL_SCHEME = "zorvel";
+    public const string BUNDLE_VERSION = "3.12.1";
+    public const string URL_SCHEME = "zorvel";
 
     // ---- settings ----
     public static readonly string MAIL_ADDRESS = "support@zorvel.example.net";
@@ -31,10 +32,10 @@ public static class Define
     public static readonly string APP_TRANSFER_URL = SITE_ROOT + "external/app_transfer/puzzle_apps.php";
     public static readonly string DEBUG_COMMAND_URL = ZORVEL_API_ROOT + "debugcommand.php";
 
-    public static readonly string RANKING_LABEL_BEST = "best_score";
-    public static readonly string RANKING_LABEL_STAGE = "clear_stage";
+    public const string RANKING_LABEL_BEST = "best_score";
+    public const string RANKING_LABEL_STAGE = "clear_stage";
 
-    public static readonly string OS_NAME = "android";
+    public const string OS_NAME = "android";
     public static readonly string STORE_URL = AN_STORE_URL;
     public static readonly string REVIEW_URL = AN_STORE_URL;
 }

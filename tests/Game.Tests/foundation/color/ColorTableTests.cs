@@ -1,7 +1,7 @@
 using System.Reflection;
 using Engine;
 
-namespace Zorvel.Tests.Foundation.Color;
+namespace Zorvel.Tests.Foundation.Colors;
 
 public sealed class ColorTableTests
 {

@@ -22,7 +22,7 @@ public sealed class CSVParserTests : EngineFixture
 
     [Theory]
     [InlineData("3", new string[0])]
-    [InlineData("3,c,extra", new[] { "can't load: 3,c,extra" })]
+    [InlineData("3,c,extra,more", new[] { "can't load: 3,c,extra,more" })]
     [InlineData("3,", new[] { "can't load: 3," })]
     public void Only_a_line_of_another_width_with_commas_is_reported(string bad, string[] warnings)
     {
