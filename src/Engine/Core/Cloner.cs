@@ -15,9 +15,10 @@ internal static class Cloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, parent, map);
-        if (!worldPositionStays && parent != null)
+        if (worldPositionStays && parent != null)
         {
-            copy.Transform.LocalPosition = original.Transform.LocalPosition;
+            copy.Transform.Position = original.Transform.Position;
+            copy.Transform.EulerAngles = original.Transform.EulerAngles;
         }
         foreach (var (from, to) in map)
             if (from is Component fc && to is Component tc && fc is not Transform) Remap(tc, map);
@@ -83,6 +84,10 @@ internal static class Cloner
                 foreach (var item in list) nl.Add(item);
                 v = nl;
             }
+            else if (v is Array array)
+            {
+                v = array.Clone(); // same reason as lists; Remap then re-points the copy's elements
+            }
             f.SetValue(to, v);
         }
     }
@@ -94,7 +99,7 @@ internal static class Cloner
             var v = f.GetValue(c);
             if (v == null) continue;
             if ((v is Component || v is GameObject) && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-            else if (v is System.Collections.IList list && v.GetType().IsGenericType)
+            else if (v is System.Collections.IList list && (v.GetType().IsGenericType || v is object?[]))
             {
                 for (int i = 0; i < list.Count; i++)
                     if (list[i] is { } item && (item is Component || item is GameObject) && map.TryGetValue(item, out var m)) list[i] = m;

@@ -48,6 +48,7 @@ public class Transform : Component
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("a transform cannot become its own ancestor");
         Vector3 world = Position;
+        Vector3 worldEuler = EulerAngles;
         Vector3 lossy = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
         if (_parent != null) _parent._children.Remove(this);
@@ -57,6 +58,8 @@ public class Transform : Component
         else World.AddRoot(this);
         if (worldPositionStays)
         {
+            // Rotation first: the position is then solved through the new parent as it stands.
+            EulerAngles = worldEuler;
             Position = world;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));

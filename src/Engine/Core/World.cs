@@ -245,8 +245,24 @@ public static class World
 
     internal static GameObject? FindWithTag(string tag)
     {
-        foreach (var c in Behaviours)
-            if (c is Transform t && !t.IsDestroyed && t.GameObject.Tag == tag && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        // Transforms never enter the behaviour list, so walk the scene tree (active objects only).
+        foreach (var root in AllRoots())
+        {
+            var hit = FindByTag(root, tag);
+            if (hit != null) return hit.GameObject;
+        }
+        return null;
+    }
+
+    private static Transform? FindByTag(Transform t, string tag)
+    {
+        if (t.IsDestroyed || !t.GameObject.ActiveSelf) return null;
+        if (t.GameObject.Tag == tag) return t;
+        foreach (var c in t.Children)
+        {
+            var hit = FindByTag(c, tag);
+            if (hit != null) return hit;
+        }
         return null;
     }
 

@@ -32,7 +32,7 @@ public static class TextMetrics
 
     public static Vector2 Measure(string text, string font, float fontSize)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f) return new Vector2(0f, text?.Length > 0 ? LineHeight(font, fontSize) : 0f);
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f) return Vector2.Zero;
         return _measurer?.Invoke(font, text, fontSize) ?? Approximate(text, fontSize);
     }
 

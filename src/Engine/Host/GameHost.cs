@@ -32,7 +32,6 @@ public sealed class GameHost : IDisposable
         if (options.Seed is int seed) Rng.InitState(seed);
         Screen.Set(options.Width, options.Height);
         backend.Open(options);
-        ScreenCapture.Install(backend.IsHeadless ? null : backend.CaptureScreenshot);
     }
 
     public bool IsClosed => _closed;
@@ -86,7 +85,6 @@ public sealed class GameHost : IDisposable
         Application.RaiseQuitting();
         BeforeFlush?.Invoke();
         if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Flush();
-        ScreenCapture.Install(null);
         Backend.Dispose();
         Log.CloseFile();
     }

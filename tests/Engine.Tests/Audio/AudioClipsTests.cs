@@ -90,12 +90,58 @@ public sealed class AudioClipsTests : IDisposable
         Assert.Equal("new", fresh!.Name);
     }
 
-    [Fact]
-    public void Concurrent_first_loads_all_get_the_same_clip()
+    private static Thread Start(Action work)
     {
-        AudioClips.Register(_prefix + "race", () => { Thread.Sleep(5); return Tone("race"); });
-        var clips = new AudioClip?[8];
-        Parallel.For(0, clips.Length, i => AudioClips.TryLoad(_prefix + "race", out clips[i]));
-        Assert.All(clips, c => Assert.Same(clips[0], c));
+        var t = new Thread(() => work()) { IsBackground = true };
+        t.Start();
+        return t;
+    }
+
+    [Fact]
+    public void A_load_while_another_thread_makes_the_clip_waits_for_it_instead_of_making_it_again()
+    {
+        int made = 0;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        AudioClips.Register(_prefix + "slow", () =>
+        {
+            Interlocked.Increment(ref made);
+            started.Set();
+            release.Wait();
+            return Tone("slow");
+        });
+        AudioClip? warmed = null, waited = null;
+        var warmer = Start(() => AudioClips.TryLoad(_prefix + "slow", out warmed));
+        started.Wait();
+        var waiter = Start(() => AudioClips.TryLoad(_prefix + "slow", out waited));
+        Assert.False(waiter.Join(50));
+        release.Set();
+        Assert.True(waiter.Join(5000));
+        Assert.True(warmer.Join(5000));
+        Assert.Equal(1, made);
+        Assert.NotNull(waited);
+        Assert.Same(warmed, waited);
+    }
+
+    [Fact]
+    public void Waiters_on_a_failing_recipe_are_told_it_failed()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        AudioClips.Register(_prefix + "doomed", () =>
+        {
+            started.Set();
+            release.Wait();
+            throw new InvalidOperationException("broken recipe");
+        });
+        bool firstFound = true, secondFound = true;
+        var first = Start(() => firstFound = AudioClips.TryLoad(_prefix + "doomed", out _));
+        started.Wait();
+        var second = Start(() => secondFound = AudioClips.TryLoad(_prefix + "doomed", out _));
+        Thread.Sleep(20);
+        release.Set();
+        Assert.True(first.Join(5000) && second.Join(5000));
+        Assert.False(firstFound);
+        Assert.False(secondFound);
     }
 }

@@ -11,12 +11,14 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    /// <summary>Atlas glyph size in pixels; display faces, drawn large for titles and scores, get more.</summary>
     public const int BaseSize = 64;
+    public const int DisplayBaseSize = 96;
     public const string DisplayFont = "Font/FugazOne-Regular";
     public const string TextFont = "Font/Quicksand-Bold";
 
-    /// <summary>A font file by Debian package and path under a font folder.</summary>
-    public readonly record struct FaceFile(string Package, string RelativePath);
+    /// <summary>A font file by Debian package and path under a font folder, with its atlas glyph size.</summary>
+    public readonly record struct FaceFile(string Package, string RelativePath, int BaseSize = BaseSize);
 
     private static readonly FaceFile Droid = new("fonts-droid-fallback", "truetype/droid/DroidSansFallbackFull.ttf");
     private static readonly FaceFile DejaVuBold = new("fonts-dejavu-core", "truetype/dejavu/DejaVuSans-Bold.ttf");
@@ -26,7 +28,7 @@ public sealed class FontLibrary : IDisposable
     {
         [DisplayFont] = new[]
         {
-            new FaceFile("fonts-lato", "truetype/lato/Lato-BlackItalic.ttf"),
+            new FaceFile("fonts-lato", "truetype/lato/Lato-BlackItalic.ttf", DisplayBaseSize),
             Droid,
             new FaceFile("fonts-nanum", "truetype/nanum/NanumSquareB.ttf"),
             DejaVuBold,
@@ -171,11 +173,11 @@ public sealed class FontLibrary : IDisposable
             Report(file.RelativePath, $"font file missing: {file.RelativePath} (Debian package {file.Package})");
             return;
         }
-        var face = OpenFace(path);
+        var face = OpenFace(path, file.BaseSize);
         if (face != null && !faces.Contains(face)) faces.Add(face);
     }
 
-    private FontFace? OpenFace(string path)
+    private FontFace? OpenFace(string path, int baseSize = BaseSize)
     {
         if (_faces.TryGetValue(path, out var face)) return face;
         try
@@ -186,7 +188,7 @@ public sealed class FontLibrary : IDisposable
                 Report(path, $"font file unusable: {path} ({error})");
                 return null;
             }
-            face = new FontFace(path, info, BaseSize);
+            face = new FontFace(path, info, baseSize);
             _faces[path] = face;
             return face;
         }

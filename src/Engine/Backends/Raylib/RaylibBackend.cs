@@ -83,11 +83,21 @@ public sealed unsafe class RaylibBackend : IBackend
         var mouse = RL.GetMousePosition();
         frame.PointerPosition = new Vector2(mouse.X - _viewX, mouse.Y - _viewY);
         frame.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
-        frame.BackPressed = RL.IsKeyPressed(KeyboardKey.Escape);
         frame.BackHeld = RL.IsKeyDown(KeyboardKey.Escape);
         frame.WheelDelta = RL.GetMouseWheelMove();
-        frame.BackspacePressed = RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        frame.EnterPressed = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        // The pressed-key queue also holds keys pressed and released within one frame, which key states miss.
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape: frame.BackPressed = true; break;
+                case KeyboardKey.Backspace: frame.BackspacePressed = true; break;
+                case KeyboardKey.Enter: case KeyboardKey.KpEnter: frame.EnterPressed = true; break;
+            }
+        }
+        frame.BackPressed |= RL.IsKeyPressed(KeyboardKey.Escape);
+        frame.BackspacePressed |= RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        frame.EnterPressed |= RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
         _typed.Clear();
         for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
         {

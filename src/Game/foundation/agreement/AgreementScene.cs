@@ -11,6 +11,7 @@ internal static class AgreementScene
     internal const string PanelSprite = "Image/UI/Agreement/Panel";
     internal const string ButtonSprite = "Image/UI/Agreement/Button";
     internal const string SpinnerSprite = "Image/UI/Agreement/Spinner";
+    internal const string PlainSprite = "Image/UI/Agreement/Plain";
 
     private static readonly Color Backdrop = ColorUtils.ToRGB(0xF6EFE3);
     private static readonly Color Ink = Pallete.DARKGRAY;
@@ -28,6 +29,10 @@ internal static class AgreementScene
         {
             Border = new Vector4(60, 60, 60, 60),
             Painter = p => p.FillRoundedRect(0, 0, p.Width, p.Height, 60, Color.White),
+        });
+        Sprites.Register(PlainSprite, () => new Sprite(PlainSprite, 4, 4)
+        {
+            Painter = p => p.Clear(Color.White),
         });
         Sprites.Register(SpinnerSprite, () => new Sprite(SpinnerSprite, 160, 160)
         {
@@ -70,8 +75,7 @@ internal static class AgreementScene
     private static UIPolicyDialog BuildPolicyView(Transform parent)
     {
         var view = Stretched("PolicyView", parent);
-        var dim = view.AddComponent<Image>();
-        dim.Color = Pallete.DARK_ALPHA;
+        Plain(view, Pallete.DARK_ALPHA);
         var dialog = view.AddComponent<UIPolicyDialog>();
 
         var container = GameObject.CreateUI("Container", view.Transform);
@@ -86,7 +90,7 @@ internal static class AgreementScene
 
         var rule = GameObject.CreateUI("Rule", container.Transform);
         Place(rule, new Vector2(780, 4), new Vector2(0, 372));
-        rule.AddComponent<Image>().Color = Pallete.FOUNDATION_GRAY;
+        Plain(rule, Pallete.FOUNDATION_GRAY).RaycastTarget = false;
 
         var message = Label("MessageText", container.Transform, "POLICY_MESSAGE", new Vector2(780, 440), new Vector2(0, 120), 40, SoftInk);
         message.MinFontSizeForFit = 26;
@@ -104,13 +108,21 @@ internal static class AgreementScene
     private static void BuildLoadingCover(Transform parent)
     {
         var cover = Stretched("LoadingCover", parent);
-        cover.AddComponent<Image>().Color = Backdrop;
+        Plain(cover, Backdrop);
         var icon = GameObject.CreateUI("Icon", cover.Transform);
         Place(icon, new Vector2(160, 160), Vector2.Zero);
         var image = icon.AddComponent<Image>();
         image.Sprite = Sprites.Get(SpinnerSprite);
         image.Color = Pallete.WATER_BLUE_DARK;
         image.RaycastTarget = false;
+    }
+
+    private static Image Plain(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = Sprites.Get(PlainSprite);
+        image.Color = color;
+        return image;
     }
 
     private static GameObject Stretched(string name, Transform parent)

@@ -22,9 +22,7 @@ public class UIPolicyDialog : Component
     private TextStringReplacer? _accept;
     private GameObject? loadingCover;
 
-    protected override void Awake() => Bind();
-
-    // The dialog waits hidden until it is shown, so its parts are looked up on first need too.
+    // The dialog waits hidden until it is shown, so its parts are looked up on first need.
     private void Bind()
     {
         if (_container.IsAlive()) return;

@@ -132,6 +132,17 @@ public static class SoundCatalogue
         }
     }
 
+    /// <summary>Writes every catalogue clip as a WAV file into <paramref name="directory"/>, for listening to them.</summary>
+    public static void Export(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var e in Entries)
+        {
+            if (!AudioClips.TryLoad(e.Path, out var clip) || clip == null) clip = e.Make(e.Name);
+            File.WriteAllBytes(System.IO.Path.Combine(directory, e.Name + ".wav"), WavEncoder.Encode(clip));
+        }
+    }
+
     /// <summary>Synthesises every registered catalogue clip now, spread over worker threads.</summary>
     public static Task PrewarmAsync() => Task.Run(() =>
         Parallel.ForEach(Entries, e => AudioClips.TryLoad(e.Path, out _)));

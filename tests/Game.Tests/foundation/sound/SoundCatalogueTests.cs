@@ -199,6 +199,26 @@ public sealed class SoundCatalogueTests : EngineFixture
     }
 
     [Fact]
+    public void Export_writes_one_playable_file_per_clip()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zorvel-sound-export-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SoundCatalogue.Export(dir);
+            foreach (var e in SoundCatalogue.Entries)
+            {
+                var bytes = File.ReadAllBytes(Path.Combine(dir, e.Name + ".wav"));
+                Assert.Equal(WavEncoder.EncodedSize(Load(e.Path)), bytes.Length);
+                Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Prewarming_makes_every_clip_ahead_of_its_first_play()
     {
         await SoundCatalogue.PrewarmAsync();

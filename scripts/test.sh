@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Builds everything with warnings as errors and runs every test project of the solution. Extra arguments go
+# to dotnet test, e.g. ./scripts/test.sh --filter "FullyQualifiedName~Window".
+# The window tests start their own Xvfb; nothing needs a display.
+set -euo pipefail
+source "$(dirname "${BASH_SOURCE[0]}")/setup.sh"
+cd "$ROOT"
+
+ensure_dotnet
+ensure_packages "${FONT_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}" "${XVFB_PACKAGES[@]}"
+
+dotnet restore Zorvel.slnx
+dotnet build Zorvel.slnx --no-restore -warnaserror -c Debug
+dotnet test Zorvel.slnx --no-build -c Debug "$@"

@@ -1,0 +1,366 @@
+using System.Globalization;
+using Engine;
+
+namespace Orvane02;
+
+/// <summary>
+/// The puzzle's read-only master lists, loaded once per process from the CSV tables under "Master/" and kept
+/// until the process ends. The harvest list is derived from the develop pieces.
+/// <para>
+/// Loading is all or nothing: every table is read and checked before any list is filled, so a missing or
+/// malformed table stops the game with a <see cref="MasterTableException"/> naming the table and the column,
+/// and a later load never appends to half-filled lists.
+/// </para>
+/// </summary>
+public static class MasterManager
+{
+    public const string MATERIAL_MASTER = "Master" + "/MaterialMaster";
+    public const string DEVELOP_MASTER = "Master/DevelopMaster";
+    public const string SKIN_MASTER = "Master/SkinMaster";
+    public const string WORLD_MASTER = "Master/WorldMaster";
+    public const string ENEMY_COUNT_MASTER = "Master/EnemyCountMaster";
+
+    /// <summary>Enemy counts below this are raised to it; an empty cell gives it too.</summary>
+    public const int MIN_ENEMY_COUNT = 3;
+
+    /// <summary>Difficulty tenths 0..9, one column each in the enemy-count table.</summary>
+    public const int DIFFICULTY_COLUMNS = 10;
+
+    public static List<HexHarvestMaster> hexHarvestMasterList = new();
+    public static List<MaterialMaster> materialMasterList = new();
+    public static List<DevelopMaster> developMasterList = new();
+    public static List<SkinMaster> skinMasterList = new();
+    public static List<WorldMaster> worldMasterList = new();
+    public static List<EnemyCountMaster> enemyCountMasterList = new();
+
+    private static readonly string[] Letters = { "a", "b", "c", "d", "e" };
+
+    /// <summary>Fills every list unless the materials are already loaded.</summary>
+    public static void loadMasters()
+    {
+        if (materialMasterList.Count > 0) return;
+        PlayerCultureLogic.normalizeCulture();
+
+        List<MaterialMaster> materials;
+        List<DevelopMaster> develops;
+        List<SkinMaster> skins;
+        List<WorldMaster> worlds;
+        List<EnemyCountMaster> enemyCounts;
+        try
+        {
+            materials = readMaterials(Table.Read(MATERIAL_MASTER, "material_master_id", "material_name", "sprite_filename"));
+            develops = readDevelops(Table.Read(DEVELOP_MASTER, DevelopColumns()));
+            skins = readSkins(Table.Read(SKIN_MASTER, "id", "type", "filename", "name", "price", "priority",
+                "unlock_type", "unlock_value", "active_flag", "touch_se", "merge_se"));
+            worlds = readWorlds(Table.Read(WORLD_MASTER, "world_id", "stage_count", "unlock_rank", "min_difficulty",
+                "max_difficulty", "title", "priority"));
+            enemyCounts = readEnemyCounts(Table.Read(ENEMY_COUNT_MASTER, EnemyCountColumns()));
+        }
+        catch (MasterTableException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+
+        Fill(materialMasterList, materials);
+        Fill(developMasterList, develops);
+        Fill(hexHarvestMasterList, develops.Select(makeHarvestMaster));
+        Fill(skinMasterList, skins);
+        Fill(worldMasterList, worlds);
+        Fill(enemyCountMasterList, enemyCounts);
+    }
+
+    /// <summary>The text resource at the path, or null when there is none.</summary>
+    public static string? loadRawFile(string filePath) => Resources.LoadText(filePath);
+
+    /// <summary>Empty is 0; anything else must be a decimal integer (<see cref="FormatException"/> otherwise).</summary>
+    public static int toInt(string? str)
+    {
+        if (string.IsNullOrEmpty(str)) return 0;
+        return int.Parse(str, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>True only for a cell holding the integer 1.</summary>
+    public static bool toBool(string? str) => !string.IsNullOrEmpty(str) && toInt(str) == 1;
+
+    /// <summary>"stage" is STAGE; anything else is RANK.</summary>
+    public static SkinUnlockType toSkinUnlockType(string? str) => str == "stage" ? SkinUnlockType.STAGE : SkinUnlockType.RANK;
+
+    public static string[] abc() => (string[])Letters.Clone();
+
+    /// <summary>
+    /// Skins in sets: the i-th FIRE, GREEN and BLUE rows in turn, then every MERGE row. GREEN and BLUE rows beyond
+    /// the FIRE count and BACKGROUND rows are left out. Stable: rows keep their order within a type.
+    /// </summary>
+    public static List<SkinMaster> sortSkinMasterList(List<SkinMaster> list)
+    {
+        var fire = list.Where(s => s.skin_type == SkinType.FIRE).ToList();
+        var green = list.Where(s => s.skin_type == SkinType.GREEN).ToList();
+        var blue = list.Where(s => s.skin_type == SkinType.BLUE).ToList();
+        var result = new List<SkinMaster>(list.Count);
+        for (int i = 0; i < fire.Count; i++)
+        {
+            result.Add(fire[i]);
+            result.Add(green[i]);
+            result.Add(blue[i]);
+        }
+        result.AddRange(list.Where(s => s.skin_type == SkinType.MERGE));
+        return result;
+    }
+
+    /// <summary>Forgets every list so that a test can load other tables; the game never unloads.</summary>
+    internal static void clear()
+    {
+        hexHarvestMasterList.Clear();
+        materialMasterList.Clear();
+        developMasterList.Clear();
+        skinMasterList.Clear();
+        worldMasterList.Clear();
+        enemyCountMasterList.Clear();
+    }
+
+    // ---- tables ----
+
+    private static List<MaterialMaster> readMaterials(Table table)
+    {
+        var list = new List<MaterialMaster>();
+        foreach (var row in table.Rows)
+        {
+            var m = new MaterialMaster
+            {
+                material_master_id = row.Text("material_master_id"),
+                material_name = row.Text("material_name"),
+                sprite_filename = row.Text("sprite_filename"),
+            };
+            m.material_name_.Add("ja", m.material_name);
+            list.Add(m);
+        }
+        return list;
+    }
+
+    private static List<DevelopMaster> readDevelops(Table table)
+    {
+        var list = new List<DevelopMaster>();
+        foreach (var row in table.Rows)
+        {
+            // Both columns are part of the layout but their values are not used: every cell harvests 1.
+            row.Int("point");
+            row.Int("harvest");
+            var m = new DevelopMaster
+            {
+                develop_id = row.Text("develop_id"),
+                develop_name = row.Text("develop_name"),
+                point = 0,
+                unlock_level = row.Int("unlock_level"),
+                nature_type = toNatureType(row.Text("nature_type")),
+                sprite_filename = row.Text("sprite_filename"),
+                harvest = 1,
+            };
+            foreach (string letter in Letters)
+            {
+                string id = row.Text(letter + "_material_master_id");
+                if (id.Length == 0) continue;
+                int amount = row.Int(letter + "_amount");
+                if (amount != 0) m.requireMaterialList.Add(new MaterialAmount { material_master_id = id, amount = amount });
+            }
+            list.Add(m);
+        }
+        return list;
+    }
+
+    private static List<SkinMaster> readSkins(Table table)
+    {
+        var active = new List<SkinMaster>();
+        foreach (var row in table.Rows)
+        {
+            var m = new SkinMaster
+            {
+                skin_id = row.Text("id"),
+                skin_type = toSkinType(row.Text("type")),
+                filename = row.Text("filename"),
+                name = row.Text("name"),
+                price = row.Int("price"),
+                priority = row.Int("priority"),
+                unlock_type = toSkinUnlockType(row.Text("unlock_type")),
+                unlock_value = row.Text("unlock_value"),
+                active_flag = row.Flag("active_flag"),
+                touch_se = row.Text("touch_se"),
+                merge_se = row.Text("merge_se"),
+            };
+            if (m.active_flag) active.Add(m);
+        }
+        var sorted = active.OrderBy(s => s.priority).ToList();
+
+        // Skins are shown in colour sets; a set needs its green and its blue partner.
+        int fire = sorted.Count(s => s.skin_type == SkinType.FIRE);
+        int green = sorted.Count(s => s.skin_type == SkinType.GREEN);
+        int blue = sorted.Count(s => s.skin_type == SkinType.BLUE);
+        if (green < fire || blue < fire)
+            throw new MasterTableException(table.Name, "type",
+                $"{fire} active red skins need as many green and blue ones, found {green} green and {blue} blue");
+        return sortSkinMasterList(sorted);
+    }
+
+    private static List<WorldMaster> readWorlds(Table table)
+    {
+        var list = new List<WorldMaster>();
+        foreach (var row in table.Rows)
+        {
+            var m = new WorldMaster
+            {
+                world_id = row.Int("world_id"),
+                stage_count = row.Int("stage_count"),
+                unlock_rank = row.Text("unlock_rank"),
+                min_difficulty = row.Int("min_difficulty"),
+                max_difficulty = row.Int("max_difficulty"),
+                title = row.Text("title"),
+                priority = row.Int("priority"),
+            };
+            for (int n = 1; n <= m.stage_count; n++) m.levelList.Add(m.world_id * 10000 + n);
+            list.Add(m);
+        }
+        return list.OrderBy(w => w.priority).ToList();
+    }
+
+    private static List<EnemyCountMaster> readEnemyCounts(Table table)
+    {
+        var list = new List<EnemyCountMaster>();
+        foreach (var row in table.Rows)
+        {
+            int stageId = row.Int("stage_id");
+            for (int d = 0; d < DIFFICULTY_COLUMNS; d++)
+            {
+                string column = d.ToString(CultureInfo.InvariantCulture);
+                int count = row.Text(column).Length == 0 ? MIN_ENEMY_COUNT : Math.Max(row.Int(column), MIN_ENEMY_COUNT);
+                list.Add(new EnemyCountMaster { stage_id = stageId, difficult_id = d, enemy_count = count });
+            }
+        }
+        return list;
+    }
+
+    private static HexHarvestMaster makeHarvestMaster(DevelopMaster develop)
+    {
+        var m = new HexHarvestMaster { develop_id = develop.develop_id };
+        m.getMaterialList.Add(new MaterialAmount { material_master_id = materialIdOf(develop.nature_type), amount = develop.harvest });
+        return m;
+    }
+
+    // ---- conversions the tables use ----
+
+    private static NatureType toNatureType(string word) => word switch
+    {
+        "green" => NatureType.GREEN,
+        "blue" => NatureType.BLUE,
+        "red" => NatureType.RED,
+        _ => NatureType.NONE,
+    };
+
+    private static SkinType toSkinType(string word) => word switch
+    {
+        "merge" => SkinType.MERGE,
+        "blue" => SkinType.BLUE,
+        "green" => SkinType.GREEN,
+        _ => SkinType.FIRE,
+    };
+
+    private static string materialIdOf(NatureType nature) => nature switch
+    {
+        NatureType.YELLOW => "1",
+        NatureType.RED => "40",
+        NatureType.GREEN => "30",
+        NatureType.BLUE => "10",
+        _ => "0",
+    };
+
+    private static string[] DevelopColumns()
+    {
+        var columns = new List<string> { "develop_id", "develop_name", "point", "unlock_level", "nature_type" };
+        foreach (string letter in Letters)
+        {
+            columns.Add(letter + "_material_master_id");
+            columns.Add(letter + "_amount");
+        }
+        columns.Add("sprite_filename");
+        columns.Add("harvest");
+        return columns.ToArray();
+    }
+
+    private static string[] EnemyCountColumns()
+    {
+        var columns = new List<string> { "stage_id" };
+        for (int d = 0; d < DIFFICULTY_COLUMNS; d++) columns.Add(d.ToString(CultureInfo.InvariantCulture));
+        return columns.ToArray();
+    }
+
+    private static void Fill<T>(List<T> target, IEnumerable<T> rows)
+    {
+        // The same list objects stay in place; only their rows are replaced.
+        target.Clear();
+        target.AddRange(rows);
+    }
+
+    /// <summary>One table read and checked: it exists, has every column asked for, and at least one row.</summary>
+    private sealed class Table
+    {
+        private Table(string name, List<Row> rows)
+        {
+            Name = name;
+            Rows = rows;
+        }
+
+        public string Name { get; }
+        public List<Row> Rows { get; }
+
+        public static Table Read(string name, params string[] columns)
+        {
+            string? text = loadRawFile(name);
+            if (text == null) throw new MasterTableException(name, null, "the table is missing");
+            string[] lines = CSVParser.SplitLines(text);
+            if (lines.Length == 0) throw new MasterTableException(name, null, "the table is empty");
+            var header = new HashSet<string>(lines[0].Split(','), StringComparer.Ordinal);
+            foreach (string column in columns)
+                if (!header.Contains(column)) throw new MasterTableException(name, column, "the header lacks this column");
+
+            var rows = CSVParser.parse(text);
+            if (rows.Count == 0) throw new MasterTableException(name, null, "the table has no rows");
+            var list = new List<Row>(rows.Count);
+            for (int n = 0; n < rows.Count; n++) list.Add(new Row(name, n + 1, rows[n]));
+            return new Table(name, list);
+        }
+    }
+
+    private sealed class Row
+    {
+        private readonly string _table;
+        private readonly int _number;
+        private readonly Dictionary<string, string> _cells;
+
+        public Row(string table, int number, Dictionary<string, string> cells)
+        {
+            _table = table;
+            _number = number;
+            _cells = cells;
+        }
+
+        public string Text(string column) => _cells[column];
+
+        public int Int(string column)
+        {
+            string text = _cells[column];
+            try
+            {
+                return toInt(text);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                throw new MasterTableException(_table, column, $"row {_number} holds \"{text}\", which is not an integer");
+            }
+        }
+
+        public bool Flag(string column)
+        {
+            Int(column);
+            return toBool(_cells[column]);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orvane02;
+
+public enum HelpItemType
+{
+    TRASH = 0,
+    BREAK = 1,
+    UNDO = 2,
+}

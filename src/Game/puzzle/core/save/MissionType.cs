@@ -1,0 +1,7 @@
+namespace Orvane02;
+
+public enum MissionType
+{
+    NORMAL = 0,
+    BOSS = 1,
+}
