@@ -9,8 +9,15 @@ public static class GameBoot
 
     public static void RegisterAll()
     {
+        Zorvel.Sound.SoundCatalogue.RegisterAll();
+        Orvane02.PuzzleSprites.RegisterAll();
+        Orvane02.GaugeArt.RegisterAll();
+        Orvane02.UIModule.WindowKit.RegisterSprites();
+        Orvane02.UIModule.DialogWrapperTemplate.Register();
+        Orvane02.UIModule.HudArt.RegisterAll();
+        Orvane02.UIModule.ComboCanvasTemplate.Register();
         Agreement.RegisterScene();
-        SceneManager.Register("main", MainScene.Build);
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
     }
 
     public static void Start(string? scene = null)

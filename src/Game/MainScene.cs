@@ -1,68 +1,86 @@
 using System.Numerics;
 using Engine;
+using KebbRanking;
+using Orvane02;
+using Orvane02.GameModule;
+using Orvane02.UIModule;
+using Orvane02.UnitModule;
+using ZorvelStage;
 
 namespace Zorvel;
 
-/// <summary>Builds the "main" scene's objects.</summary>
+/// <summary>
+/// Builds the "main" scene: the camera, the managers, the board, the hand, the gauges, the head-up display, the
+/// windows and the turn loop. Components are set up the moment they are added, so the order below is the order
+/// of set-up: the save store, the models and the views come before the game that prepares itself on them, and
+/// the turn loop and the app frame come last.
+/// </summary>
 public static class MainScene
 {
-    private const string SplashHex = "Image/Splash/Hex";
+    public const string NAME = "main";
+    public static readonly Color Background = Color.Hex("#F6EFE3");
 
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = 9.6f;
-        cam.BackgroundColor = Color.Hex("#F6EFE3");
+        BuildCamera();
+
+        var managers = new GameObject("Managers");
+        Add<DatabaseManager>(managers, "DatabaseManager");
+        Add<PointModel>(managers, "PointModel");
+        Add<StarModel>(managers, "StarModel");
+        Add<SkinModel>(managers, "SkinModel");
+        Add<SkinManager>(managers, "SkinManager");
+        Add<OneHandedCorrection>(managers, "OneHandedCorrection");
+        Add<SoundManager>(managers, "SoundManager");
+        Add<ParticleManager>(managers, "ParticleManager");
+        Add<StageManager>(managers, "StageManager");
+        Add<MissionManager>(managers, "MissionManager");
+        Add<DialogManager>(managers, "DialogManager");
+        Add<ReviewManager>(managers, "ReviewManager");
+        Add<LoginBonusManager>(managers, "LoginBonusManager");
+        Add<LocalNotificationManager>(managers, "LocalNotificationManager");
+
+        var board = new GameObject("Board");
+        Add<MapManager>(board, "MapManager");
+        Add<VisitorEffectManager>(board, "VisitorEffectManager");
+
+        var canvases = new GameObject("Canvases");
+        var hud = HudBuilder.Build(canvases.Transform);
+        var dialogCanvas = WindowKit.EnsureDialogCanvas();
+        var menu = SlidingWindow.Create<UIMenuCanvas>(dialogCanvas);
+        hud.menuButton.OnClick += _ => menu.show();
+        SlidingWindow.Create<UIMainCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIConfigCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIConfigDetailCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIRankingCanvas>(dialogCanvas);
+        Add<UIGiftRewardCanvas>(managers, "UIGiftRewardCanvas");
+
+        var adjust = Add<AdjustManager>(managers, "AdjustManager");
+        adjust.window = hud.window;
+        adjust.harvestGaugeList = hud.gauges.GameObject.RectTransform;
+
+        Add<ThemeManager>(managers, "ThemeManager");
+
+        var play = new GameObject("Play");
+        Add<UnitManager>(play, "UnitManager");
+        Add<GameManager>(play, "GameManager");
+        Add<GestureManager>(play, "GestureManager");
+        Add<GameStateManager>(play, "GameStateManager");
+        Add<AppManager>(play, "AppManager");
+    }
+
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.BackgroundColor = Background;
         cam.Transform.Position = new Vector3(0, 0, -10);
-        BuildSplash();
+        go.AddComponent<AspectCamera>().backgroundColor = Background;
     }
 
-    // A stand-in start screen until the board arrives: the title over three panels in the element colours.
-    private static void BuildSplash()
-    {
-        Sprites.Register(SplashHex, static () => new Sprite(SplashHex, 220, 240) { Painter = PaintHex });
-        string[] colours = { "#E5484D", "#46A758", "#3E63DD" };
-        for (int i = 0; i < colours.Length; i++)
-        {
-            var hex = new GameObject("SplashHex" + i).AddComponent<SpriteRenderer>();
-            hex.Sprite = Sprites.Get(SplashHex);
-            hex.Color = Color.Hex(colours[i]);
-            hex.SortingLayerName = "Hex";
-            hex.Transform.Position = new Vector3((i - 1) * 2.1f, i == 1 ? -1.85f : -0.6f, 0);
-        }
-
-        var canvas = GameObject.CreateUI("SplashCanvas").AddComponent<Canvas>();
-        var titleObject = GameObject.CreateUI("Title", canvas.Transform);
-        var rect = titleObject.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 0.68f);
-        rect.AnchorMax = new Vector2(1f, 0.84f);
-        rect.SizeDelta = Vector2.Zero;
-        var title = titleObject.AddComponent<Text>();
-        title.Value = "Zorvel";
-        title.Font = "Font/FugazOne-Regular";
-        title.FontSize = 220;
-        title.Color = Color.Hex("#2B2D42");
-        title.Alignment = TextAnchor.MiddleCenter;
-    }
-
-    private static void PaintHex(IPainter p)
-    {
-        // Pointy-top hexagon, white so the renderer's colour tints it, with a slightly darker rim.
-        var centre = new Vector2(p.Width / 2f, p.Height / 2f);
-        float radius = MathF.Min(p.Width / MathF.Sqrt(3f), p.Height / 2f) - 2f;
-        Span<Vector2> corners = stackalloc Vector2[6];
-        Hexagon(corners, centre, radius);
-        p.FillPolygon(corners, new Color(0.78f, 0.78f, 0.78f));
-        Hexagon(corners, centre, radius - 9f);
-        p.FillPolygon(corners, Color.White);
-    }
-
-    private static void Hexagon(Span<Vector2> corners, Vector2 centre, float radius)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            float a = (60f * i - 90f) * MathF.PI / 180f;
-            corners[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
-    }
+    private static T Add<T>(GameObject parent, string name) where T : Component, new()
+        => new GameObject(name, parent.Transform).AddComponent<T>();
 }

@@ -102,7 +102,8 @@ public static class Routines
             case null: return true;
             case WaitForSeconds:
             case WaitForSecondsRealtime:
-                return (r.Realtime ? Time.UnscaledTime : Time.TimeSinceStart) >= r.WaitUntilTime;
+                // A little slack so float drift over fixed steps never costs a whole extra frame.
+                return (r.Realtime ? Time.UnscaledTime : Time.TimeSinceStart) >= r.WaitUntilTime - 1e-5f;
             case WaitUntil w: return w.Condition();
             case Routine inner: return inner.IsDone;
             default: return true;

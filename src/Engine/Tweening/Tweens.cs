@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Tween-wide settings and operations over every running tween by target or id.</summary>
+/// <summary>
+/// Tween-wide settings and operations over the running tweens by target or id. These see top-level tweens
+/// only: a tween inside a sequence goes with its sequence.
+/// </summary>
 public static class Tweens
 {
     private static bool _installed;

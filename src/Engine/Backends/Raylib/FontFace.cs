@@ -15,7 +15,7 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly HashSet<int> _wanted = new();
     private readonly Dictionary<int, int> _index = new();
     private Font _font;
-    private bool _loaded, _ownsFont, _failed;
+    private bool _loaded, _ownsFont, _ownsTexture, _failed;
 
     /// <summary>File path; empty for raylib's built-in font.</summary>
     public string Path { get; }
@@ -48,6 +48,16 @@ internal sealed unsafe class FontFace : IDisposable
     {
         Path = "";
         _font = RL.GetFontDefault();
+        // Its atlas leaves uncovered pixels white at zero alpha; a premultiplied copy draws like the others.
+        var image = RL.LoadImageFromTexture(_font.Texture);
+        if (image.Data != null)
+        {
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            RL.ImageAlphaPremultiply(&image);
+            _font.Texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            _ownsTexture = true;
+        }
         BaseSize = Math.Max(1, _font.BaseSize);
         AscentPx = BaseSize * 0.8f;
         SizeScale = 1f / BaseSize;
@@ -158,7 +168,8 @@ internal sealed unsafe class FontFace : IDisposable
     private void Release()
     {
         if (_ownsFont) RL.UnloadFont(_font);
-        _ownsFont = false;
+        else if (_ownsTexture) RL.UnloadTexture(_font.Texture);
+        _ownsFont = _ownsTexture = false;
         _font = default;
         _index.Clear();
     }

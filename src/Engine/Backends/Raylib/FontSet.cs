@@ -5,7 +5,7 @@ namespace Engine.Backends.Raylib;
 /// file has it, so Latin comes from the role's own file and kana, Hangul or a star from the fallbacks. Line
 /// metrics are the first face's.
 /// </summary>
-internal sealed class FontSet
+internal sealed class FontSet : ITextFont
 {
     public readonly struct GlyphRef
     {
@@ -88,6 +88,17 @@ internal sealed class FontSet
         }
         _absent.Add(codepoint);
         return false;
+    }
+
+    public bool TryGetGlyph(int codepoint, out GlyphRef glyph, out float advance)
+    {
+        if (!TryGetGlyph(codepoint, out glyph))
+        {
+            advance = 0f;
+            return false;
+        }
+        advance = glyph.Face.Advance(glyph.Index) * glyph.Face.SizeScale;
+        return true;
     }
 
     /// <summary>Forgets resolved glyphs after atlases were rebuilt (indices change).</summary>

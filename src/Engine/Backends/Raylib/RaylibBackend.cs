@@ -15,15 +15,15 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
+    /// <summary>The picture's shape: the canvases' 1080x1920 reference.</summary>
+    public const float Aspect = 9f / 16f;
+
     private readonly StringBuilder _typed = new(16);
     private FontLibrary? _fonts;
     private TextureCache? _textures;
     private SceneDrawer? _drawer;
     private RenderTexture2D _target;
     private bool _open, _drawing, _inTarget;
-    /// <summary>The picture's shape: the canvases' 1080x1920 reference.</summary>
-    public const float Aspect = 9f / 16f;
-
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
     private bool _focused = true, _minimised;
@@ -41,6 +41,10 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (_open) return;
         int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
+        // raylib carries on (and crashes) after failing to reach a display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set): run under Xvfb or use --headless");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(w, h, options.Title);
@@ -184,6 +188,8 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Fits the 9:16 picture into the window; on a change the target is remade and screen canvases re-laid out.</summary>
     private void UpdateViewport(bool force)
     {
+        // A minimised window reports no size; the picture keeps its last one until it is back.
+        if (!force && RL.IsWindowMinimized()) return;
         int ww = Math.Max(1, RL.GetScreenWidth()), wh = Math.Max(1, RL.GetScreenHeight());
         int vw = ww, vh = (int)MathF.Round(ww / Aspect);
         if (vh > wh)

@@ -32,6 +32,8 @@ internal struct GlyphQuad
 internal sealed class TextLayout
 {
     public readonly List<GlyphQuad> Quads = new();
+    /// <summary>Width of each line, top first (trailing spaces not counted).</summary>
+    public readonly List<float> LineWidths = new();
     public float Width;
     public float Height;
     /// <summary>The size used after shrinking to fit.</summary>

@@ -33,9 +33,10 @@ internal sealed class TextLayouter
     private readonly float[] _sizeStack = new float[8];
     private readonly Color[] _colorStack = new Color[8];
 
-    public void Layout(FontSet font, string text, in TextStyle style, TextLayout output, bool emitQuads = true)
+    public void Layout(ITextFont font, string text, in TextStyle style, TextLayout output, bool emitQuads = true)
     {
         output.Quads.Clear();
+        output.LineWidths.Clear();
         output.Width = output.Height = 0f;
         output.FontSize = style.FontSize;
         output.Lines = 0;
@@ -59,13 +60,14 @@ internal sealed class TextLayouter
         {
             total += LineHeight(font, _lines[i], style, scale);
             widest = MathF.Max(widest, _lines[i].Width);
+            output.LineWidths.Add(_lines[i].Width);
         }
         output.Width = widest;
         output.Height = total;
         if (emitQuads) Emit(font, style, scale, total, output);
     }
 
-    private void Tokenize(FontSet font, string text, in TextStyle style)
+    private void Tokenize(ITextFont font, string text, in TextStyle style)
     {
         _count = 0;
         int sizeDepth = 0, colorDepth = 0;
@@ -92,11 +94,11 @@ internal sealed class TextLayouter
             t.Glyph = default;
             if (cp == '\n') { t.Advance = 0f; continue; }
             int lookup = cp == '\t' ? ' ' : cp;
-            if (font.TryGetGlyph(lookup, out var g))
+            if (font.TryGetGlyph(lookup, out var g, out float advance))
             {
                 t.Glyph = g;
                 t.HasGlyph = true;
-                t.Advance = g.Face.Advance(g.Index) * g.Face.SizeScale * (cp == '\t' ? 4f : 1f);
+                t.Advance = advance * (cp == '\t' ? 4f : 1f);
             }
             else
             {
@@ -241,7 +243,7 @@ internal sealed class TextLayouter
         _lines[index] = line;
     }
 
-    private bool Fits(FontSet font, in TextStyle style, float scale, bool forced)
+    private bool Fits(ITextFont font, in TextStyle style, float scale, bool forced)
     {
         if (forced) return false;
         float total = 0f;
@@ -253,10 +255,10 @@ internal sealed class TextLayouter
         return total <= style.Rect.Height + 0.01f;
     }
 
-    private static float LineHeight(FontSet font, in Line line, in TextStyle style, float scale)
+    private static float LineHeight(ITextFont font, in Line line, in TextStyle style, float scale)
         => line.MaxSize * font.LineHeight * (style.LineSpacing > 0f ? style.LineSpacing : 1f);
 
-    private void Emit(FontSet font, in TextStyle style, float scale, float total, TextLayout output)
+    private void Emit(ITextFont font, in TextStyle style, float scale, float total, TextLayout output)
     {
         var r = style.Rect;
         int col = (int)style.Alignment % 3, row = (int)style.Alignment / 3;

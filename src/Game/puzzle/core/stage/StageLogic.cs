@@ -104,6 +104,10 @@ public static class StageLogic
     /// In stage mode only the colours of the monsters being fought are harvested: the cells, in order, whose
     /// colour has an ACTIVE mission. Outside stage mode the list itself.
     /// </summary>
+    public static List<T> trimChainListMission<T>(List<T> chainList) where T : IHexObject
+        => trimChainListMission(chainList, static cell => cell.hexData.natureType);
+
+    /// <summary>As above, for cells whose colour is read by <paramref name="natureOf"/>.</summary>
     public static List<T> trimChainListMission<T>(List<T> chainList, Func<T, NatureType> natureOf)
     {
         if (!isStageMode()) return chainList;

@@ -13,7 +13,7 @@ public static class MapLogic
     public static List<HexAbstractData> makeHexAbstractDataList()
     {
         var list = new List<HexAbstractData>();
-        foreach (var p in HexLogic.getDirections(0, MapSize - 1))
+        foreach (var p in HexLogic.getDirections(0, Define.MAP_SIZE - 1))
             list.Add(new HexAbstractData { map_id = 1, x = (int)p.X, y = (int)p.Y });
         return list;
     }
@@ -48,6 +48,4 @@ public static class MapLogic
 
     /// <summary>Every position is allowed; nothing asks.</summary>
     public static bool canSet(int size, int x, int y) => true;
-
-    private static int MapSize => Define.MAP_SIZE;
 }

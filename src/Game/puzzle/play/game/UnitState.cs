@@ -1,0 +1,15 @@
+namespace Orvane02.GameModule;
+
+/// <summary>The hand is refilled and the gauges' merge-piece markers redrawn; the next turn starts.</summary>
+public class UnitState : IGameState
+{
+    public float _time;
+
+    public void enter(GameStateManager m)
+    {
+        m.unitManager?.createUnitObjects();
+        m.gaugeManager?.renderStanbyList();
+    }
+
+    public IGameState? update(GameStateManager m) => new TurnStartState { isStartAction = false };
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Engine;
+using Orvane02;
+using Orvane02.UIModule;
+
+namespace ZorvelStage;
+
+/// <summary>
+/// The parts of the stage canvas: the result views ("ResultView"), the title overlay ("StageTitle") and the
+/// stage list ("ListCanvas/Wrapper"), each on a root canvas of its own, and where the list puts its hexagons.
+/// </summary>
+public static class StageCanvasLayout
+{
+    public const int COLUMNS = 5;
+    public const float NODE_STEP_X = 176f;
+    public const float NODE_STEP_Y = 158f;
+    public const float NODE_MARGIN = 110f;
+    /// <summary>Height above the stage hexagons kept for the reward skins.</summary>
+    public const float HEAD_GROUP_HEIGHT = 200f;
+    public const int HEAD_GROUP_SLOTS = 3;
+    public const float HEADER_HEIGHT = 440f;
+    public const float FOOTER_HEIGHT = 150f;
+
+    public static readonly Vector2 ResultViewSize = new(1000, 900);
+
+    public static void Build(UIStageCanvas canvas)
+    {
+        StageScreenArt.Register();
+        WindowKit.RegisterSprites();
+        BuildResultViews(canvas);
+        canvas.stageTitle = UIStageTitle.build(canvas.Transform, UIStageCanvas.TITLE_SORTING_ORDER);
+        BuildList(canvas);
+    }
+
+    /// <summary>The honeycomb: five to a row, every other row shifted by half a step, centred.</summary>
+    public static Vector2 NodePosition(int index)
+    {
+        int row = index / COLUMNS, col = index % COLUMNS;
+        float shift = row % 2 == 1 ? NODE_STEP_X / 2f : 0f;
+        return new Vector2((col - (COLUMNS - 1) / 2f) * NODE_STEP_X + shift - NODE_STEP_X / 4f, -(NODE_MARGIN + row * NODE_STEP_Y));
+    }
+
+    public static float ContentHeight(int count)
+    {
+        int rows = Math.Max(1, (count + COLUMNS - 1) / COLUMNS);
+        return 2 * NODE_MARGIN + (rows - 1) * NODE_STEP_Y;
+    }
+
+    private static Canvas RootCanvas(string name, Transform parent, int order)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
+    // ---------------- stage list ----------------
+
+    private static void BuildList(UIStageCanvas screen)
+    {
+        var listCanvas = RootCanvas("ListCanvas", screen.Transform, UIStageCanvas.LIST_SORTING_ORDER);
+        var wrapper = WindowKit.Stretched("Wrapper", listCanvas.Transform);
+        wrapper.RectTransform.AnchoredPosition = new Vector2(0, -2400);
+        wrapper.Transform.LocalEulerAngles = new Vector3(0, 0, 270);
+        wrapper.AddComponent<TouchBlocker>();
+        var panel = WindowKit.Stretched("Panel", wrapper.Transform);
+        AdjustManager.SetStretchedRectOffset(panel.RectTransform, 40, 70, 40, 70);
+        WindowKit.Panel(panel, StageScreenArt.Backdrop);
+
+        var header = StageScreenLayout.TopBand("Header", panel.Transform, HEADER_HEIGHT);
+        StageScreenLayout.BandLabel("CaptionLabel", header, WindowKit.Say("UI_SELECT_STAGE"), new Vector2(600, 70), new Vector2(0, -70), 44, WindowKit.SoftInk);
+        var close = StageScreenLayout.IconButton(UIStageCanvas.CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(410, -70), Pallete.FOUNDATION_GRAY_DARK);
+        close.OnClick += screen.onClickButton;
+
+        var prev = StageScreenLayout.IconButton(UIStageCanvas.PREV_BUTTON, header, StageScreenArt.ARROW, new Vector2(-390, -190), Pallete.HONEY_ORANGE_DARK);
+        prev.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0, 0, 180);
+        prev.OnClick += screen.onClickWorldButton;
+        var next = StageScreenLayout.IconButton(UIStageCanvas.NEXT_BUTTON, header, StageScreenArt.ARROW, new Vector2(390, -190), Pallete.HONEY_ORANGE_DARK);
+        next.OnClick += screen.onClickWorldButton;
+        var title = StageScreenLayout.BandLabel("StageTitleLabel", header, "", new Vector2(600, 120), new Vector2(0, -190), 84, Pallete.HONEY_ORANGE_SUPER_DARK);
+        title.Font = "Font/FugazOne-Regular";
+        screen.stageTitleLabel = title;
+
+        var pill = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("ProgressPill", header), new Vector2(400, 84), new Vector2(0, -310)), header);
+        WindowKit.Panel(pill, Pallete.WHITE);
+        var star = WindowKit.Place(GameObject.CreateUI("StarIcon", pill.Transform), new Vector2(56, 56), new Vector2(-130, 0));
+        WindowKit.Picture(star, StageScreenArt.STAR, Pallete.HONEY_ORANGE_DARK);
+        screen.progressLabel = WindowKit.Label("ProgressLabel", pill.Transform, "", new Vector2(280, 76), new Vector2(30, 0), 48, WindowKit.Ink);
+        screen.progressPill = pill;
+
+        var banner = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("LockBanner", header), new Vector2(700, 90), new Vector2(0, -310)), header);
+        WindowKit.Panel(banner, Pallete.FOUNDATION_GRAY_DARK);
+        var lockIcon = WindowKit.Place(GameObject.CreateUI("LockIcon", banner.Transform), new Vector2(60, 60), new Vector2(-300, 0));
+        WindowKit.Picture(lockIcon, StageScreenArt.LOCK, Pallete.WHITE);
+        screen.lockLabel = WindowKit.Label("LockLabel", banner.Transform, "", new Vector2(560, 80), new Vector2(30, 0), 44, Pallete.WHITE);
+        screen.lockBanner = banner;
+        banner.SetActive(false);
+
+        var dots = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("PageDots", header), new Vector2(600, 30), new Vector2(0, -400)), header);
+        screen.pageDots = dots.Transform;
+
+        var headGroup = WindowKit.Place(GameObject.CreateUI("HeadGroup", panel.Transform), new Vector2(900, HEAD_GROUP_HEIGHT),
+            new Vector2(0, -(HEADER_HEIGHT + HEAD_GROUP_HEIGHT / 2f)));
+        // Pinned to the panel's top like the header band.
+        headGroup.RectTransform.AnchorMin = headGroup.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        for (int i = 0; i < HEAD_GROUP_SLOTS; i++)
+        {
+            var slot = WindowKit.Place(GameObject.CreateUI("SkinSlot" + i, headGroup.Transform), new Vector2(240, 300), new Vector2((i - 1) * 170f, 0));
+            slot.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+            slot.AddComponent<UISkinNode>();
+        }
+        screen.headGroup = headGroup.Transform;
+
+        var scroll = StageScreenLayout.ScrollArea(panel.Transform, HEADER_HEIGHT, FOOTER_HEIGHT, out var content);
+        scroll.Viewport.OffsetMax = new Vector2(0f, -HEAD_GROUP_HEIGHT);
+        screen.myScrollRect = scroll;
+        UIStageNode.buildPrototype(content.Transform).SetActive(false);
+        var prototype = (RectTransform)content.Transform.GetChild(0);
+        prototype.AnchorMin = prototype.AnchorMax = new Vector2(0.5f, 1f);
+        screen.nodeListContainer = content;
+
+        var footer = StageScreenLayout.BottomBand("Footer", panel.Transform, FOOTER_HEIGHT);
+        screen.appTitleLabel01 = StageScreenLayout.BandLabel("AppTitleLabel", footer, "", new Vector2(800, 56), new Vector2(0, 95), 40, WindowKit.SoftInk);
+        screen.appInfoLabel01 = StageScreenLayout.BandLabel("AppInfoLabel", footer, "", new Vector2(900, 44), new Vector2(0, 45), 26, WindowKit.SoftInk);
+    }
+
+    /// <summary>One dot per world, the shown world's larger and coloured.</summary>
+    public static void RenderPageDots(Transform dots, int worldId)
+    {
+        var worlds = MasterManager.worldMasterList;
+        while (dots.ChildCount < worlds.Count)
+        {
+            var dot = WindowKit.Place(GameObject.CreateUI("Dot", dots), new Vector2(22, 22), Vector2.Zero);
+            var image = dot.AddComponent<Image>();
+            image.Sprite = Sprites.Get(WindowKit.PillSprite);
+            image.Type = ImageType.Sliced;
+            image.RaycastTarget = false;
+        }
+        for (int i = 0; i < dots.ChildCount; i++)
+        {
+            var dot = dots.GetChild(i).GameObject;
+            bool used = i < worlds.Count;
+            dot.SetActive(used);
+            if (!used) continue;
+            bool current = worlds[i].world_id == worldId;
+            dot.RectTransform.SizeDelta = current ? new Vector2(30, 30) : new Vector2(20, 20);
+            dot.RectTransform.AnchoredPosition = new Vector2((i - (worlds.Count - 1) / 2f) * 44f, 0);
+            dot.GetComponent<Image>()!.Color = current ? Pallete.HONEY_ORANGE_DARK
+                : StageLogic.isUnlocked(worlds[i]) ? Pallete.HONEY_ORANGE : Pallete.FOUNDATION_GRAY_DARK;
+        }
+    }
+
+    // ---------------- result views ----------------
+
+    private static void BuildResultViews(UIStageCanvas screen)
+    {
+        var canvas = RootCanvas("ResultView", screen.Transform, UIStageCanvas.RESULT_SORTING_ORDER);
+        screen.clearView = BuildView(screen, canvas.Transform, "StageClearResultView", WindowKit.Say("UI_STAGE_CLEAR"), Pallete.HONEY_ORANGE_DARK, clear: true);
+        screen.failedView = BuildView(screen, canvas.Transform, "StageFailedResultView", WindowKit.Say("UI_STAGE_FAILED"), Pallete.FOUNDATION_GRAY_DARK, clear: false);
+        var footer = StageScreenLayout.BottomBand("FooterContainer", screen.failedView, 110);
+        screen.appTitleLabel02 = StageScreenLayout.BandLabel("AppTitleLabel", footer, "", new Vector2(800, 44), new Vector2(0, 72), 32, WindowKit.SoftInk);
+        screen.appInfoLabel02 = StageScreenLayout.BandLabel("AppInfoLabel", footer, "", new Vector2(900, 36), new Vector2(0, 32), 24, WindowKit.SoftInk);
+    }
+
+    private static RectTransform BuildView(UIStageCanvas screen, Transform parent, string name, string heading, Color accent, bool clear)
+    {
+        var view = WindowKit.Place(GameObject.CreateUI(name, parent), ResultViewSize, new Vector2(0, UIStageCanvas.RESULT_HIDDEN_Y));
+        var rect = view.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        WindowKit.Panel(view, Pallete.WHITE);
+
+        var rank = StageScreenLayout.TopBand("RankContainer", view.Transform, 300);
+        var ribbon = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Ribbon", rank), new Vector2(760, 130), new Vector2(0, -20)), rank);
+        WindowKit.Panel(ribbon, accent);
+        ribbon.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        var headingLabel = WindowKit.Label("HeadingLabel", ribbon.Transform, heading, new Vector2(700, 110), Vector2.Zero, 76, WindowKit.InkOn(accent));
+        headingLabel.Font = "Font/FugazOne-Regular";
+        StageScreenLayout.BandLabel("TitleLabel", rank, "", new Vector2(860, 90), new Vector2(0, -135), 60, WindowKit.Ink);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Star" + i, rank), new Vector2(i == 1 ? 96 : 76, i == 1 ? 96 : 76),
+                new Vector2((i - 1) * 110f, i == 1 ? -230 : -240)), rank);
+            WindowKit.Picture(star, StageScreenArt.STAR, clear ? Pallete.HONEY_ORANGE : Pallete.FOUNDATION_GRAY);
+        }
+
+        var buttons = WindowKit.Place(GameObject.CreateUI("ButtonContainer", view.Transform), new Vector2(1000, 520), new Vector2(0, -120));
+        Action<GameObject> press = screen.onClickResultViewButton;
+        if (clear)
+        {
+            ResultButton(UIStageCanvas.NEXT_STAGE_BUTTON, buttons.Transform, WindowKit.Say("UI_NEXT_STAGE"), new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.ARROW, press, iconRight: true);
+            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, WindowKit.Say("UI_RETRY"), new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, StageScreenArt.RETRY, press);
+        }
+        else
+        {
+            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, WindowKit.Say("UI_RETRY"), new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.RETRY, press);
+            ResultButton(UIStageCanvas.SKIP_BUTTON, buttons.Transform, WindowKit.Say("UI_SKIP"), new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, WindowKit.IconRoot + "icon_movie", press);
+        }
+        ResultButton(UIStageCanvas.ENDLESS_BUTTON, buttons.Transform, WindowKit.Say("UI_ENDLESS_MODE"), new Vector2(340, 130), new Vector2(180, 0), Pallete.WATER_BLUE, null, press);
+        ResultButton(UIStageCanvas.PREV_STAGE_BUTTON, buttons.Transform, WindowKit.Say("UI_WORLDS"), new Vector2(340, 120), new Vector2(-180, -160), Pallete.FOUNDATION_GRAY, null, press);
+        ResultButton(UIStageCanvas.SHARE_BUTTON, buttons.Transform, WindowKit.Say("UI_SHARE"), new Vector2(340, 120), new Vector2(180, -160), Pallete.FOUNDATION_GRAY, StageScreenArt.SHARE, press);
+        return rect;
+    }
+
+    /// <summary>A pill button with an optional icon beside its label; presses go to the view's handler.</summary>
+    private static Button ResultButton(string name, Transform parent, string label, Vector2 size, Vector2 position, Color fill,
+        string? iconSprite, Action<GameObject> press, bool iconRight = false)
+    {
+        int fontSize = size.Y >= 150 ? 56 : 44;
+        var button = WindowKit.PillButton(name, parent, label, size, position, fill, press, fontSize);
+        if (iconSprite == null) return button;
+        float iconSize = size.Y * 0.5f;
+        float iconX = (size.X / 2f - 30f - iconSize / 2f) * (iconRight ? 1f : -1f);
+        var icon = WindowKit.Place(GameObject.CreateUI("Icon", button.Transform), new Vector2(iconSize, iconSize), new Vector2(iconX, 0));
+        WindowKit.Picture(icon, iconSprite, WindowKit.InkOn(fill));
+        var text = button.Transform.Find("Text") as RectTransform;
+        if (text != null)
+        {
+            text.SizeDelta = new Vector2(size.X - iconSize - 90f, text.SizeDelta.Y);
+            text.AnchoredPosition = new Vector2(iconRight ? -iconSize / 2f : iconSize / 2f, 0);
+        }
+        return button;
+    }
+
+    /// <summary>Without its skip button the failed view centres its endless button in the row.</summary>
+    public static void PlaceFailedButtons(RectTransform? view, bool skipShown)
+    {
+        var endless = view?.Find("ButtonContainer/" + UIStageCanvas.ENDLESS_BUTTON) as RectTransform;
+        if (endless != null) endless.AnchoredPosition = new Vector2(skipShown ? 180f : 0f, endless.AnchoredPosition.Y);
+    }
+}
