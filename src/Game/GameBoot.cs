@@ -16,7 +16,9 @@ public static class GameBoot
         Orvane02.UIModule.DialogWrapperTemplate.Register();
         Orvane02.UIModule.HudArt.RegisterAll();
         Orvane02.UIModule.ComboCanvasTemplate.Register();
+        Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Agreement.RegisterScene();
+        Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
     }
 

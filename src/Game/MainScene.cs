@@ -3,6 +3,7 @@ using Engine;
 using KebbRanking;
 using Orvane02;
 using Orvane02.GameModule;
+using Orvane02.TutorialModule;
 using Orvane02.UIModule;
 using Orvane02.UnitModule;
 using ZorvelStage;
@@ -44,6 +45,8 @@ public static class MainScene
         Add<MapManager>(board, "MapManager");
         Add<VisitorEffectManager>(board, "VisitorEffectManager");
 
+        // The layout fit starts before the gauge row, which records where it rests once fitted.
+        var adjust = Add<AdjustManager>(managers, "AdjustManager");
         var canvases = new GameObject("Canvases");
         var hud = HudBuilder.Build(canvases.Transform);
         var dialogCanvas = WindowKit.EnsureDialogCanvas();
@@ -57,15 +60,21 @@ public static class MainScene
         SlidingWindow.Create<UIConfigDetailCanvas>(dialogCanvas);
         SlidingWindow.Create<UIRankingCanvas>(dialogCanvas);
         Add<UIGiftRewardCanvas>(managers, "UIGiftRewardCanvas");
+        // The stage screens are root canvases of their own, between the play screen and the windows.
+        var stageCanvas = UIStageCanvas.create(canvases.Transform);
+        var worlds = UIWorldSelectCanvas.create(canvases.Transform);
+        hud.stagesButton.OnClick += _ => worlds.show();
 
-        var adjust = Add<AdjustManager>(managers, "AdjustManager");
-        adjust.window = hud.window;
+        adjust.window = hud.play;
         adjust.harvestGaugeList = hud.gauges.GameObject.RectTransform;
+        adjust.stageClearResultView = stageCanvas.clearView;
+        adjust.stageFailedResultView = stageCanvas.failedView;
 
         Add<ThemeManager>(managers, "ThemeManager");
 
         var play = new GameObject("Play");
         Add<UnitManager>(play, "UnitManager");
+        Add<TutorialManager>(play, "TutorialManager");
         Add<GameManager>(play, "GameManager");
         Add<GestureManager>(play, "GestureManager");
         Add<GameStateManager>(play, "GameStateManager");

@@ -10,7 +10,7 @@ public static class Program
         bool headless = args.Contains("--headless");
         IBackend backend = headless ? new HeadlessBackend() : new Engine.Backends.Raylib.RaylibBackend();
         using var host = new GameHost(backend, options);
-        GameBoot.Start();
+        GameBoot.Start(Diagnostics.GlyphCheckScene.FromArgs(args));
         host.Run();
         return 0;
     }

@@ -173,7 +173,7 @@ public class EndlessGameTests
 
         string first = Play();
         string second = Play();
-        Assert.Contains("ZORVEL_HexData=", first);
+        Assert.Contains(DatabaseManager.KEY_HEX + "=[HexAbstractData(", first);
         Assert.Equal(first, second);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
@@ -127,7 +128,9 @@ public class PlayScreenTests
             }
             found = true;
             int levels = p.Store.levelDataList.Sum(l => l.level);
-            int sounds = LevelupSounds(audio);
+            // The level-up sounded as the state began, a frame ago at most.
+            float began = audio.Clock - 0.1f;
+            Assert.Equal(1, LevelupSounds(audio, began));
 
             p.TapButton(HudBuilder.MENU_BUTTON);
             p.Harness.StepSeconds(1f);
@@ -136,16 +139,11 @@ public class PlayScreenTests
             Assert.True(p.WaitForPlay(), p.Describe());
 
             Assert.Equal(levels, p.Store.levelDataList.Sum(l => l.level));
-            Assert.Equal(sounds, LevelupSounds(audio));
+            Assert.Equal(1, LevelupSounds(audio, began));
         }
         Assert.True(found, "no level-up within the game");
     }
 
-    private static int LevelupSounds(NullAudioDevice audio)
-    {
-        int n = 0;
-        for (int i = 0; i < audio.HistoryCount; i++)
-            if (audio.GetHistory(i).ClipName.Contains("levelup", StringComparison.OrdinalIgnoreCase)) n++;
-        return n;
-    }
+    private static int LevelupSounds(NullAudioDevice audio, float since)
+        => audio.History().Count(r => r.Time >= since && r.ClipName.Contains("levelup", StringComparison.OrdinalIgnoreCase));
 }

@@ -50,9 +50,15 @@ public sealed class ScenarioPlayer : IDisposable
         return player;
     }
 
-    /// <summary>A player who has finished the first-game tutorial (the endless game plays from its first turn).</summary>
+    /// <summary>
+    /// A player who has finished the first-game tutorial and turned pieces often enough not to be shown the
+    /// turning hint: the endless game plays from its first turn with nothing in the way.
+    /// </summary>
     public static void SeedFinishedTutorial()
-        => SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_TUTORIAL), new PermanentTutorialData { begginer = true });
+    {
+        SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_TUTORIAL), new PermanentTutorialData { begginer = true, combo = true });
+        SaveWrapper.setInt(KeyDefine.TAP_ROTATE_COUNT, TutorialLogic.ROTATE_HINT_TAPS);
+    }
 
     /// <summary>What a new process would not remember: the deck, the seeded streams and the per-run hint flag.</summary>
     public static void ForgetProcessState()
@@ -290,23 +296,61 @@ public sealed class ScenarioPlayer : IDisposable
 
     // ---- records ----
 
-    /// <summary>The saved records of the running game and the player, as stored text (dates left out).</summary>
+    /// <summary>The saved records of the running game and the player, read back field by field (dates left out).</summary>
     public static string SavedRun()
     {
         var sb = new StringBuilder();
-        foreach (string suffix in new[]
-        {
-            DatabaseManager.KEY_GAME, DatabaseManager.KEY_PLAYER, DatabaseManager.KEY_LEVEL, DatabaseManager.KEY_HEX,
-            DatabaseManager.KEY_MATERIAL, DatabaseManager.KEY_UNIT, DatabaseManager.KEY_HELP_ITEM, DatabaseManager.KEY_DECK,
-            DatabaseManager.KEY_POINT, DatabaseManager.KEY_STAR, DatabaseManager.KEY_STAGE, GameManager.KEY_RANDOM,
-        })
-        {
-            string key = DatabaseManager.key(suffix);
-            sb.Append(key).Append('=').Append(PrefStore.HasKey(key) ? PrefStore.GetString(key) : "<none>").Append('\n');
-        }
-        var user = SaveWrapper.getData<PermanentUserData>(DatabaseManager.key(DatabaseManager.KEY_USER));
-        if (user != null) sb.Append("best=").Append(user.best_score).Append(" play=").Append(user.play_count).Append(" revivals=").Append(user.revival_count_free).Append('\n');
+        void Record<T>(string suffix) where T : class => sb.Append(suffix).Append('=').Append(Fields(SaveWrapper.getData<T>(DatabaseManager.key(suffix)))).Append('\n');
+        void Records<T>(string suffix) where T : class => sb.Append(suffix).Append('=').Append(Fields(SaveWrapper.getList<T>(DatabaseManager.key(suffix)))).Append('\n');
+        Record<GameData>(DatabaseManager.KEY_GAME);
+        Record<PermanentUserData>(DatabaseManager.KEY_USER);
+        Record<PermanentPointData>(DatabaseManager.KEY_POINT);
+        Record<PermanentStarData>(DatabaseManager.KEY_STAR);
+        Record<PermanentStageData>(DatabaseManager.KEY_STAGE);
+        Record<DeckData>(DatabaseManager.KEY_DECK);
+        Records<PlayerData>(DatabaseManager.KEY_PLAYER);
+        Records<LevelData>(DatabaseManager.KEY_LEVEL);
+        Records<HexAbstractData>(DatabaseManager.KEY_HEX);
+        Records<MaterialPlayerData>(DatabaseManager.KEY_MATERIAL);
+        Records<UnitData>(DatabaseManager.KEY_UNIT);
+        Records<HelpItemData>(DatabaseManager.KEY_HELP_ITEM);
+        string random = DatabaseManager.key(GameManager.KEY_RANDOM);
+        sb.Append(GameManager.KEY_RANDOM).Append('=').Append(PrefStore.HasKey(random) ? PrefStore.GetString(random) : "none").Append('\n');
         return sb.ToString();
+    }
+
+    /// <summary>A record's public fields, recursively, as text; the clock's dates are left out.</summary>
+    public static string Fields(object? value)
+    {
+        var sb = new StringBuilder();
+        WriteFields(sb, value);
+        return sb.ToString();
+    }
+
+    private static void WriteFields(StringBuilder sb, object? value)
+    {
+        switch (value)
+        {
+            case null: sb.Append("null"); return;
+            case DateTime: sb.Append("date"); return;
+            case string text: sb.Append('"').Append(text).Append('"'); return;
+            case Enum e: sb.Append(e); return;
+            case IFormattable f when value.GetType().IsPrimitive: sb.Append(f.ToString(null, System.Globalization.CultureInfo.InvariantCulture)); return;
+            case bool b: sb.Append(b); return;
+            case System.Collections.IEnumerable items:
+                sb.Append('[');
+                foreach (object? item in items) { WriteFields(sb, item); sb.Append(','); }
+                sb.Append(']');
+                return;
+        }
+        sb.Append(value.GetType().Name).Append('(');
+        foreach (var field in value.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            sb.Append(field.Name).Append('=');
+            WriteFields(sb, field.GetValue(value));
+            sb.Append(' ');
+        }
+        sb.Append(')');
     }
 
     /// <summary>The board as one line, cell by cell: colour initial and merge count, "." for empty.</summary>

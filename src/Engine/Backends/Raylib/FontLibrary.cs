@@ -44,7 +44,7 @@ public sealed class FontLibrary : IDisposable
     };
 
     /// <summary>Texts the code draws itself (not from the master tables).</summary>
-    private const string FixedTexts = "★☆×÷±·•…‥–—‘’‚“”„‹›«»€¥£©®™°№←↑→↓♪♥♦♣♠○●◎△▲▽▼□■◇◆（）「」『』【】〈〉《》〔〕［］｛｝、。，．・：；？！～〜ー％＋－＝／＆＠＃＊";
+    internal const string FixedTexts = "★☆×÷±·•…‥–—‘’‚“”„‹›«»€¥£©®™°№←↑→↓♪♥♦♣♠○●◎△▲▽▼□■◇◆（）「」『』【】〈〉《》〔〕［］｛｝、。，．・：；？！～〜ー％＋－＝／＆＠＃＊";
 
     private static readonly string[] FontRoots =
     {
@@ -199,7 +199,8 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static string? Locate(string relative)
+    /// <summary>Full path of a font file under $ZORVEL_FONT_DIR or a font folder, or null.</summary>
+    internal static string? Locate(string relative)
     {
         var env = Environment.GetEnvironmentVariable("ZORVEL_FONT_DIR");
         if (!string.IsNullOrEmpty(env))

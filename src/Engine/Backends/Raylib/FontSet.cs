@@ -62,7 +62,7 @@ internal sealed class FontSet : ITextFont
 
     /// <summary>
     /// The glyph for a code point. One that a face has but whose atlas lacks it is asked for and appears a frame
-    /// later; one that no face has is remembered as absent and drawn as nothing.
+    /// later; one that no face has is remembered as absent, logged once and drawn as nothing.
     /// </summary>
     public bool TryGetGlyph(int codepoint, out GlyphRef glyph)
     {
@@ -86,7 +86,8 @@ internal sealed class FontSet : ITextFont
                 return false;
             }
         }
-        _absent.Add(codepoint);
+        // Drawn as an empty gap; said once per code point so a run's log shows which text needs another font.
+        if (_absent.Add(codepoint)) Log.Warning($"missing glyph U+{codepoint:X4} in {Role}");
         return false;
     }
 

@@ -105,7 +105,8 @@ public static class GameWindowRunner
         return null;
     }
 
-    private static string? RepositoryRoot()
+    /// <summary>The folder holding Zorvel.slnx, found upwards from the test binaries.</summary>
+    public static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Zorvel.slnx"))) return dir.FullName;

@@ -6,6 +6,7 @@ using PrefStore = Engine.Prefs.Prefs;
 using Kebb.GoogleFirebase;
 using KebbAD;
 using KebbRanking;
+using Orvane02.TutorialModule;
 using Orvane02.UIModule;
 using ZorvelStage;
 
@@ -21,11 +22,9 @@ public class GameManager : Component
     public const string EVENT_GAME_INIT = "onGameInit";
     public const string EVENT_GAME_OVER = "onGameOver";
     public const string EVENT_CHANGE_PLAYER_DATA = "onChangePlayerData";
-    /// <summary>The engine-wide random state at the last run save, under the save store's prefix.</summary>
+    /// <summary>The run's random stream at the last run save, under the save store's prefix.</summary>
     public const string KEY_RANDOM = "_RandomState";
 
-    // Whether this game carries on a run read back from the store (the app was restarted mid-game).
-    private bool _resumedRun;
 
     protected override void Awake()
     {
@@ -46,7 +45,6 @@ public class GameManager : Component
             return;
         }
         store.loadAll();
-        _resumedRun = store.gameData != null;
 
         // -1 is left by a stage that returns to endless mode.
         if (store.stageData != null && store.stageData.stageLevel == -1)
@@ -60,7 +58,6 @@ public class GameManager : Component
         if (StageLogic.isStageMode())
         {
             store.prepareStage();
-            _resumedRun = false;
             stageParam = StageCreator.createStageParam(StageLogic.getStageLevelCurrent());
             if (stageParam == null) Log.Error("STAGE _NOT FOUND");
             if (stages != null) stages.stageParam = stageParam;
@@ -68,9 +65,13 @@ public class GameManager : Component
 
         RandomCreator.reset();
 
-        store.createMissingRecords(() => stageParam != null
-            ? MapLogic.makeHexAbstractDataList(stageParam)
-            : MapLogic.makeHexAbstractDataList());
+        startRandom(store);
+        using (RunRandom.Borrow())
+        {
+            store.createMissingRecords(() => stageParam != null
+                ? MapLogic.makeHexAbstractDataList(stageParam)
+                : MapLogic.makeHexAbstractDataList());
+        }
 
         store.missionDataList = stageParam != null ? MissionLogic.makeMissionDataList(stageParam) : new List<MissionData>();
 
@@ -84,9 +85,10 @@ public class GameManager : Component
         if (map != null) map.init();
         else Log.Error("GameManager.init: the scene has no MapManager; the board is not built");
 
+        var tutorial = GameObject.FindObjectOfType<TutorialManager>();
         bool beginner = store.tutorialData!.begginer;
-        if (!beginner && store.gameData!.turn == 0) startTutorial();
-        else if (TutorialLogic.isRotateTutor()) showRotateTutorial();
+        if (!beginner && store.gameData!.turn == 0) tutorial?.init();
+        else if (TutorialLogic.isRotateTutor()) tutorial?.showRotateTutorial();
 
         if (beginner) NotificationCenter.DefaultCenter.PostNotification(this, EVENT_GAME_INIT);
 
@@ -94,11 +96,6 @@ public class GameManager : Component
 
         SlackLogic.pushInfo(createSlackUserMessage());
     }
-
-    // TUTORIAL-HOOK: the tutorial's manager is not in the tree yet.
-    private void startTutorial() { }
-
-    private void showRotateTutorial() { }
 
     /// <summary>Tells the score displays to read the new game's records.</summary>
     public void initNotify() => NotificationCenter.DefaultCenter.PostNotification(this, EVENT_CHANGE_PLAYER_DATA);
@@ -215,27 +212,26 @@ public class GameManager : Component
 
     // ---- the run's random state ----
 
-    // Piece shapes and effects draw from the engine-wide generator. Saving its state with the run, and putting
-    // it back when the app resumes that run, makes the resumed game deal what the unbroken one would have.
-    private static void saveRandomState() => PrefStore.SetString(DatabaseManager.key(KEY_RANDOM), Rng.GetState().ToString());
+    private static void saveRandomState() => PrefStore.SetString(DatabaseManager.key(KEY_RANDOM), RunRandom.State.ToString());
 
     /// <summary>
-    /// Puts the generator back to where it stood at the resumed run's last save; false when this game is no
-    /// resumed run or nothing readable was saved. Called once the scene has started, just before the first turn.
+    /// A run read back from the store carries on with the stream it saved; any other game (a new run, a stage)
+    /// takes a fresh one from the generator.
     /// </summary>
-    public bool restoreRandomState()
+    private static void startRandom(DatabaseManager store)
     {
-        if (!_resumedRun) return false;
-        _resumedRun = false;
         string key = DatabaseManager.key(KEY_RANDOM);
-        if (!PrefStore.HasKey(key)) return false;
-        if (!tryParseState(PrefStore.GetString(key), out var state))
+        bool resumed = store.gameData != null && !StageLogic.isStageMode();
+        if (resumed && PrefStore.HasKey(key))
         {
+            if (tryParseState(PrefStore.GetString(key), out var saved))
+            {
+                RunRandom.restore(saved);
+                return;
+            }
             Log.Warning($"{key}: unreadable random state, the resumed game draws afresh");
-            return false;
         }
-        Rng.SetState(state);
-        return true;
+        RunRandom.seedFromGenerator();
     }
 
     /// <summary>Reads the 32 hexadecimal digits the state is saved as.</summary>

@@ -36,11 +36,10 @@ public class GameStateManager : ManagerBase<GameStateManager>
     protected override void Start()
     {
         findManagers();
-        gameManager?.restoreRandomState();
         // An app stopped during the revival sequence runs the whole sequence again, the hand dealt first.
         if (DatabaseManager.i?.gameData?.state == REVIVAL)
         {
-            unitManager?.createUnitObjects();
+            using (RunRandom.Borrow()) unitManager?.createUnitObjects();
             changeState(new LevelupForceState());
         }
         else

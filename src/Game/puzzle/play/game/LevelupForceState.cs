@@ -89,9 +89,12 @@ public class LevelupForceState : IGameState
             var cells = HexLogic.getMostMergedHexObjectList(board, colours[natureIndex]);
             if (cells.Count > 0)
             {
-                m.gaugeManager?.levelupForce(cells);
+                using (RunRandom.Borrow())
+                {
+                    m.gaugeManager?.levelupForce(cells);
+                    m.unitManager?.createUnitObjectForce(cells);
+                }
                 if (m.unitManager == null) break;
-                m.unitManager.createUnitObjectForce(cells);
                 changeFaze(Faze.IDLE_01);
                 return null;
             }

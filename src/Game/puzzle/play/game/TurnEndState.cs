@@ -73,7 +73,8 @@ public class TurnEndState : IGameState
         var mergeList = units.checkMerge(hexObjectList);
         var chainList = new List<GameObject>();
         if (mergeList.Count == 0) chainList = units.checkChain(hexObjectList);
-        units.finishSetUnitToMap(unitObject, chainList);
+        // The freed slot's next piece is drawn now.
+        using (RunRandom.Borrow()) units.finishSetUnitToMap(unitObject, chainList);
 
         // A placement that neither merged nor harvested fed no gauge, so it never levels up this turn.
         if (mergeList.Count == 0 && chainList.Count == 0)

@@ -11,7 +11,7 @@ public class TurnStartState : IGameState
     public void enter(GameStateManager m)
     {
         if (!isStartAction) m.gameManager?.nextTurn();
-        m.unitManager?.createUnitObjects();
+        using (RunRandom.Borrow()) m.unitManager?.createUnitObjects();
     }
 
     public IGameState? update(GameStateManager m) => new ActionableState();

@@ -7,7 +7,7 @@ public class UnitState : IGameState
 
     public void enter(GameStateManager m)
     {
-        m.unitManager?.createUnitObjects();
+        using (RunRandom.Borrow()) m.unitManager?.createUnitObjects();
         m.gaugeManager?.renderStanbyList();
     }
 

@@ -82,6 +82,6 @@ public class FooterCanvas : Component
         var units = GameObject.FindObjectOfType<UnitManager>();
         if (units == null) return;
         units.dropUnits();
-        units.createUnitObjects();
+        using (RunRandom.Borrow()) units.createUnitObjects();
     }
 }

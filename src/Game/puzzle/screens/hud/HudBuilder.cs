@@ -13,11 +13,14 @@ public static class HudBuilder
     public const float HEADER_HEIGHT = 150f;
     public const float FOOTER_HEIGHT = 120f;
     public const string MENU_BUTTON = "MenuButton";
+    public const string STAGES_BUTTON = "StagesButton";
 
     public sealed class Hud
     {
         public Canvas canvas = null!;
         public RectTransform window = null!;
+        /// <summary>The play area under the header: the gauge row and the score.</summary>
+        public RectTransform play = null!;
         public UIHarvestGaugeManager gauges = null!;
         public ScoreRenderer score = null!;
         public BestScoreRenderer bestScore = null!;
@@ -27,6 +30,7 @@ public static class HudBuilder
         public Button trashButton = null!;
         public Text trashPrice = null!;
         public Button menuButton = null!;
+        public Button stagesButton = null!;
     }
 
     public static Hud Build(Transform canvases)
@@ -51,13 +55,14 @@ public static class HudBuilder
         var star = Ui("StarIcon", header.Transform, new Vector2(-180, 0), new Vector2(72, 72));
         WindowKit.Picture(star, HudArt.STAR, Pallete.HONEY_ORANGE_DARK);
         hud.star = Counter<StarRenderer>("Star", header.Transform, new Vector2(-60, 0), new Vector2(150, 90), 54, WindowKit.Ink, TextAnchor.MiddleLeft);
-        var bestCaption = WindowKit.Label("BestCaption", header.Transform, WindowKit.Say("UI_BEST_SCORE"), new Vector2(260, 44), new Vector2(270, 30), 30, WindowKit.SoftInk);
+        var bestCaption = WindowKit.Label("BestCaption", header.Transform, WindowKit.Say("UI_BEST_SCORE"), new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
         bestCaption.RaycastTarget = false;
-        hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -22), new Vector2(260, 70), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
+        hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
         hud.menuButton = IconButton(MENU_BUTTON, header.Transform, new Vector2(470, 0), new Vector2(110, 110), HudArt.MENU, Pallete.WATER_BLUE_DARK);
 
         // The gauge row and the score are siblings: the revival slides them away together.
         var play = WindowKit.Stretched("Play", window.Transform);
+        hud.play = play.RectTransform;
         hud.gauges = HarvestGaugeRowBuilder.buildRow(play.Transform, star, top: 262f);
         var scoreObject = Ui(UIHarvestGaugeManager.SCORE_SIBLING, play.Transform, new Vector2(0, -410), new Vector2(900, 120));
         var scoreRect = scoreObject.RectTransform;
@@ -71,7 +76,10 @@ public static class HudBuilder
         var version = WindowKit.Label("Version", footerObject.Transform, "", new Vector2(300, 50), new Vector2(-380, 0), 28, WindowKit.SoftInk);
         version.RaycastTarget = false;
         version.Alignment = TextAnchor.MiddleLeft;
-        version.GameObject.AddComponent<DisplayVersion>().prefix = "v";
+        var shownVersion = version.GameObject.AddComponent<DisplayVersion>();
+        shownVersion.prefix = "v";
+        shownVersion.render();
+        hud.stagesButton = WindowKit.PillButton(STAGES_BUTTON, footerObject.Transform, WindowKit.Say("UI_STAGES"), new Vector2(280, 96), new Vector2(-20, 0), Pallete.WATER_BLUE_DARK, null, 40);
         var trashArea = Ui("TrashArea", footerObject.Transform, new Vector2(360, 0), new Vector2(320, 110));
         hud.trashButton = IconButton(FooterCanvas.TRASH_BUTTON, trashArea.Transform, new Vector2(-90, 0), new Vector2(104, 104), HudArt.TRASH, Pallete.FOUNDATION_GRAY_DARK);
         hud.trashButton.OnClick += hud.footer.onClickButton;

@@ -18,6 +18,7 @@ public static class StageCanvasLayout
     /// <summary>Height above the stage hexagons kept for the reward skins.</summary>
     public const float HEAD_GROUP_HEIGHT = 200f;
     public const int HEAD_GROUP_SLOTS = 3;
+    public const float HEAD_GROUP_STEP = 170f;
     public const float HEADER_HEIGHT = 440f;
     public const float FOOTER_HEIGHT = 150f;
 
@@ -61,9 +62,11 @@ public static class StageCanvasLayout
     {
         var listCanvas = RootCanvas("ListCanvas", screen.Transform, UIStageCanvas.LIST_SORTING_ORDER);
         var wrapper = WindowKit.Stretched("Wrapper", listCanvas.Transform);
+        // Nothing under the open list takes a touch. (The blocker stretches its object, so it goes on first.)
+        wrapper.AddComponent<TouchBlocker>();
+        // Resting place off screen below, turned: hidden.
         wrapper.RectTransform.AnchoredPosition = new Vector2(0, -2400);
         wrapper.Transform.LocalEulerAngles = new Vector3(0, 0, 270);
-        wrapper.AddComponent<TouchBlocker>();
         var panel = WindowKit.Stretched("Panel", wrapper.Transform);
         AdjustManager.SetStretchedRectOffset(panel.RectTransform, 40, 70, 40, 70);
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
@@ -106,7 +109,7 @@ public static class StageCanvasLayout
         headGroup.RectTransform.AnchorMin = headGroup.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         for (int i = 0; i < HEAD_GROUP_SLOTS; i++)
         {
-            var slot = WindowKit.Place(GameObject.CreateUI("SkinSlot" + i, headGroup.Transform), new Vector2(240, 300), new Vector2((i - 1) * 170f, 0));
+            var slot = WindowKit.Place(GameObject.CreateUI("SkinSlot" + i, headGroup.Transform), new Vector2(240, 300), new Vector2((i - 1) * HEAD_GROUP_STEP, 0));
             slot.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
             slot.AddComponent<UISkinNode>();
         }

@@ -37,9 +37,9 @@ public static class StageListRowTemplate
         var badge = WindowKit.Place(GameObject.CreateUI("Badge", mergeHex.Transform), new Vector2(60, 60), new Vector2(52, 62));
         WindowKit.Picture(badge, StageScreenArt.BADGE, Pallete.FIRE_RED);
 
-        var title = WindowKit.Label("TitleLabel", row.Transform, "", new Vector2(520, 80), new Vector2(-20, 32), 58, WindowKit.Ink);
+        var title = WindowKit.Label("TitleLabel", row.Transform, "", new Vector2(500, 80), new Vector2(0, 32), 58, WindowKit.Ink);
         title.Alignment = TextAnchor.MiddleLeft;
-        var unlock = WindowKit.Label("UnlockLabel", row.Transform, "", new Vector2(520, 60), new Vector2(-20, -42), 40, WindowKit.SoftInk);
+        var unlock = WindowKit.Label("UnlockLabel", row.Transform, "", new Vector2(500, 60), new Vector2(0, -42), 40, WindowKit.SoftInk);
         unlock.Alignment = TextAnchor.MiddleLeft;
         var process = WindowKit.Label("ProcessLabel", row.Transform, "", new Vector2(160, 60), new Vector2(270, 0), 36, WindowKit.SoftInk);
         process.Alignment = TextAnchor.MiddleRight;

@@ -97,6 +97,8 @@ public class UIStageCanvas : Component
     /// </summary>
     public static UIStageCanvas create(Transform? parent)
     {
+        // Installed now, not by the first press: a system added while the frame's systems run would break their loop.
+        Tweens.EnsureInstalled();
         var root = GameObject.CreateUI("StageCanvas", parent);
         root.RectTransform.Stretch();
         var canvas = root.AddComponent<UIStageCanvas>();
@@ -280,12 +282,15 @@ public class UIStageCanvas : Component
         string id = world_id.ToString(CultureInfo.InvariantCulture);
         foreach (var skin in MasterManager.skinMasterList)
             if (skin.unlock_type == SkinUnlockType.STAGE && skin.unlock_value == id) skins.Add(skin);
+        int shown = Math.Min(skins.Count, headGroup.ChildCount);
         for (int i = 0; i < headGroup.ChildCount; i++)
         {
             var slot = headGroup.GetChild(i).GameObject;
-            bool used = i < skins.Count;
+            bool used = i < shown;
             slot.SetActive(used);
-            if (used) slot.GetComponent<UISkinNode>()?.init(skins[i]);
+            if (!used) continue;
+            slot.RectTransform.AnchoredPosition = new Vector2((i - (shown - 1) / 2f) * StageCanvasLayout.HEAD_GROUP_STEP, 0f);
+            slot.GetComponent<UISkinNode>()?.init(skins[i]);
         }
     }
 

@@ -33,6 +33,8 @@ public class UIStageTitle : Component
     public static UIStageTitle build(Transform parent, int sortingOrder)
     {
         StageScreenArt.Register();
+        // The monster pictures are the gauges' own.
+        GaugeArt.RegisterAll();
         var root = GameObject.CreateUI(NAME, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 0.5f;

@@ -39,16 +39,19 @@ public class UIWorldSelectCanvas : Component
     {
         StageScreenArt.Register();
         StageListRowTemplate.Register();
+        // Installed now, not by the first press: a system added while the frame's systems run would break their loop.
+        Tweens.EnsureInstalled();
         var root = GameObject.CreateUI("WorldSelectCanvas", parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = SORTING_ORDER;
 
         var wrapper = WindowKit.Stretched(WRAPPER, root.Transform);
+        // Nothing under the open list takes a touch. (The blocker stretches its object, so it goes on first.)
+        wrapper.AddComponent<TouchBlocker>();
+        // Resting place off screen below, turned: hidden.
         wrapper.RectTransform.AnchoredPosition = new Vector2(0, -2400);
         wrapper.Transform.LocalEulerAngles = new Vector3(0, 0, 270);
-        // Nothing under the open list takes a touch.
-        wrapper.AddComponent<TouchBlocker>();
         var panel = WindowKit.Stretched("Panel", wrapper.Transform);
         AdjustManager.SetStretchedRectOffset(panel.RectTransform, 40, 70, 40, 70);
         WindowKit.Panel(panel, StageScreenArt.Backdrop);

@@ -1,0 +1,15 @@
+namespace Orvane02.TutorialModule;
+
+/// <summary>The tutorial is over: the visuals go and the player is no longer a beginner (saved with the next run save).</summary>
+public class TutorialFinishState : ITutorialState
+{
+    public void enter(TutorialManager m)
+    {
+        m.tutorialRender?.show(this);
+        m.tutorialRender?.hideLight();
+        var tutorial = DatabaseManager.i?.tutorialData;
+        if (tutorial != null) tutorial.begginer = true;
+    }
+
+    public ITutorialState? update(TutorialManager m) => null;
+}
