@@ -27,6 +27,8 @@ public static class MainScene
 
         var managers = new GameObject("Managers");
         Add<DatabaseManager>(managers, "DatabaseManager");
+        // The app frame starts first: its settings migration must see the settings as the last version left them.
+        Add<AppManager>(managers, "AppManager");
         Add<PointModel>(managers, "PointModel");
         Add<StarModel>(managers, "StarModel");
         Add<SkinModel>(managers, "SkinModel");
@@ -78,7 +80,6 @@ public static class MainScene
         Add<GameManager>(play, "GameManager");
         Add<GestureManager>(play, "GestureManager");
         Add<GameStateManager>(play, "GameStateManager");
-        Add<AppManager>(play, "AppManager");
     }
 
     private static void BuildCamera()

@@ -14,6 +14,8 @@ public static class World
     private static readonly List<GameObject> DestroyQueue = new();
     private static readonly List<Component> ComponentDestroyQueue = new();
     private static readonly List<IFrameSystem> Systems = new();
+    // Stepped from this snapshot so a system added mid-frame (first tween started in a click) is safe.
+    private static IFrameSystem[] _systemSnapshot = Array.Empty<IFrameSystem>();
     private static readonly List<Transform> KeptRoots = new();
     private static bool _behavioursDirty;
     private static Scene _active = new("untitled");
@@ -28,7 +30,15 @@ public static class World
     {
         if (Systems.Contains(system)) return;
         Systems.Add(system);
-        Systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        var sorted = Systems.OrderBy(static x => x.Order).ToList();
+        Systems.Clear();
+        Systems.AddRange(sorted);
+        _systemSnapshot = Systems.ToArray();
+    }
+
+    public static void RemoveSystem(IFrameSystem system)
+    {
+        if (Systems.Remove(system)) _systemSnapshot = Systems.ToArray();
     }
 
     public static T? GetSystem<T>() where T : class, IFrameSystem
@@ -206,7 +216,7 @@ public static class World
             if (!root.GameObject.KeepAcrossLoads) DestroyNow(root.GameObject);
         FlushDestroys();
         _active = new Scene(name);
-        foreach (var s in Systems) s.OnSceneLoad();
+        foreach (var s in _systemSnapshot) s.OnSceneLoad();
     }
 
     // ---- lookups ----
@@ -292,7 +302,8 @@ public static class World
         InFrame = true;
         try
         {
-            foreach (var s in Systems) if (s.Order < 0) SafeSystem(s);
+            var systems = _systemSnapshot;
+            foreach (var s in systems) if (s.Order < 0) SafeSystem(s);
             RunPendingStarts();
             int n = Behaviours.Count; // components added this frame wait for the next one
             for (int i = 0; i < n; i++)
@@ -301,7 +312,8 @@ public static class World
                 if (c.Started && c.IsActiveAndEnabled && c is not Transform) SafeCall(c, static x => x.Update());
             }
             Routines.Step();
-            foreach (var s in Systems) if (s.Order >= 0) SafeSystem(s);
+            systems = _systemSnapshot;
+            foreach (var s in systems) if (s.Order >= 0) SafeSystem(s);
             n = Behaviours.Count;
             for (int i = 0; i < n; i++)
             {

@@ -48,9 +48,23 @@ public class EndlessGameTests
     public void An_endless_game_ends_when_nothing_fits_and_its_first_revival_is_free_and_merges_each_colour_into_its_highest_panel()
     {
         using var p = ScenarioPlayer.Start(Seed, prepare: ScenarioPlayer.SeedFinishedTutorial);
-        int turns = p.PlayUntilOutOfPlay();
+        var events = new GameObject("Probe").AddComponent<PlayEventProbe>();
+        foreach (var name in PlayEventProbe.Names) NotificationCenter.DefaultCenter.AddObserver(events, name);
+        int mergePieces = 0;
+        int turns = 0;
+        while (p.State is ActionableState)
+        {
+            mergePieces += p.Hand().Count(u => u != null && u.unitData.develop_id != null);
+            if (!p.PlayTurn(preferChains: true)) break;
+            turns++;
+        }
+        Assert.True(p.Harness.AdvanceUntil(p.IsOutOfPlay, 10f), p.Describe());
         Assert.True(turns > 5, $"only {turns} turns");
         Assert.True(p.Score > 0, "nothing was harvested");
+        // Chains were harvested with combos, gauges levelled up and queued merge pieces, merges swallowed chains.
+        Assert.True(events.Combos > 0 && events.Levelups > 0, $"{events.Combos} combos, {events.Levelups} level-ups");
+        Assert.True(mergePieces > 0, "no merge piece was dealt");
+        Assert.Contains(p.Store.hexDataList, c => c.mergePlus > 0);
         Assert.False(p.Units.isExistSetableUnit());
 
         // What the player sees once the counters have counted up.
@@ -176,4 +190,13 @@ public class EndlessGameTests
         Assert.Contains(DatabaseManager.KEY_HEX + "=[HexAbstractData(", first);
         Assert.Equal(first, second);
     }
+}
+
+public sealed class PlayEventProbe : Component
+{
+    public static readonly string[] Names = { "onCombo", "onLevelup" };
+    public int Combos;
+    public int Levelups;
+    private void onCombo() => Combos++;
+    private void onLevelup() => Levelups++;
 }

@@ -24,9 +24,13 @@ public class ReviewManager : ManagerBase<ReviewManager>
     /// <summary>The iOS store id, kept for the iOS build.</summary>
     public int IosID => _iosID;
 
+    /// <summary>The app's page in the phone's store.</summary>
+    public string StorePageUrl => "market://details?id=" + _androidID;
+
+    /// <summary>Opens the app's store page (the platform's own, where it has one) and announces the review.</summary>
     public void RequestReview()
     {
-        Platform.Links.Open("market://details?id=" + _androidID);
+        if (!Platform.Review.OpenStorePage()) Engine.Log.Info("store page not available on this platform: " + StorePageUrl);
         NotificationCenter.DefaultCenter.PostNotification(this, EVENT_REVIEW);
     }
 }

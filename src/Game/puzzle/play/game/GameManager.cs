@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
-using PrefStore = Engine.Prefs.Prefs;
 using Kebb.GoogleFirebase;
 using KebbAD;
 using KebbRanking;
 using Orvane02.TutorialModule;
 using Orvane02.UIModule;
 using ZorvelStage;
+using PrefStore = Engine.Prefs.Prefs;
 
 namespace Orvane02.GameModule;
 
@@ -24,7 +24,6 @@ public class GameManager : Component
     public const string EVENT_CHANGE_PLAYER_DATA = "onChangePlayerData";
     /// <summary>The run's random stream at the last run save, under the save store's prefix.</summary>
     public const string KEY_RANDOM = "_RandomState";
-
 
     protected override void Awake()
     {

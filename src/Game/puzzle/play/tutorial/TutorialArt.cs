@@ -30,6 +30,7 @@ public static class TutorialArt
     private static readonly Color Ink = ColorUtils.ToRGB(0x37474F);
     private static readonly Color Glove = ColorUtils.ToRGB(0xFFFFFF);
     private static readonly Color GloveShade = ColorUtils.ToRGB(0xE4E9EC);
+    private static readonly Color Crease = ColorUtils.ToRGB(0x90A4AE);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.18f);
 
     private static bool registered;
@@ -82,9 +83,9 @@ public static class TutorialArt
         for (int i = 0; i < Curled.Length; i++)
         {
             var c = Curled[i];
-            p.Line(new Vector2(c.X + 2f, c.Y + c.H * 0.45f), new Vector2(c.X + 2f, c.Y + c.H - 6f), 5f, Ink);
+            p.Line(new Vector2(c.X + 2f, c.Y + c.H * 0.5f), new Vector2(c.X + 2f, c.Y + c.H - 8f), 4f, Crease);
         }
-        p.Line(new Vector2(Finger.X + 14f, Finger.Y + 112f), new Vector2(Finger.X + Finger.W - 14f, Finger.Y + 112f), 4f, Ink.WithAlpha(0.45f));
+        p.Line(new Vector2(Finger.X + 16f, Finger.Y + 112f), new Vector2(Finger.X + Finger.W - 16f, Finger.Y + 112f), 4f, Crease);
         // Fingernail highlight near the tip.
         p.FillRoundedRect(Finger.X + 14f, Finger.Y + 12f, Finger.W - 28f, 30f, 12f, GloveShade);
 
@@ -118,8 +119,8 @@ public static class TutorialArt
     private static void PaintRipple(IPainter p)
     {
         var c = new Vector2(80f, 80f);
-        p.FillCircle(c, 74f, new Color(1f, 1f, 1f, 0.28f));
-        p.FillCircle(c, 52f, new Color(1f, 1f, 1f, 0.22f));
+        p.FillCircle(c, 74f, new Color(1f, 1f, 1f, 0.16f));
+        p.FillCircle(c, 56f, new Color(1f, 1f, 1f, 0.12f));
         p.StrokeCircle(c, 72f, 7f, Color.White);
     }
 
@@ -185,11 +186,11 @@ public static class TutorialArt
     private static void PaintChallenge(IPainter p)
     {
         // A hill with a path of three stages leading to a flag.
-        p.FillPolygon(Ellipse(new Vector2(310f, 300f), 330f, 120f, 64), Pallete.LEAF_GREEN_LIGHT);
-        p.FillPolygon(Ellipse(new Vector2(310f, 312f), 290f, 100f, 64), Pallete.LEAF_GREEN);
-        var nodes = new[] { new Vector2(110f, 196f), new Vector2(250f, 168f), new Vector2(390f, 190f) };
+        p.FillPolygon(Ellipse(new Vector2(310f, 268f), 330f, 130f, 64), Pallete.LEAF_GREEN_LIGHT);
+        p.FillPolygon(Ellipse(new Vector2(310f, 286f), 300f, 108f, 64), Pallete.LEAF_GREEN);
+        var nodes = new[] { new Vector2(110f, 222f), new Vector2(250f, 196f), new Vector2(390f, 214f) };
         for (int i = 0; i + 1 < nodes.Length; i++) Dashes(p, nodes[i], nodes[i + 1], Color.White);
-        Dashes(p, nodes[2], new Vector2(500f, 132f), Color.White);
+        Dashes(p, nodes[2], new Vector2(504f, 168f), Color.White);
         var colours = new[] { Pallete.FIRE_RED, Pallete.WATER_BLUE, Pallete.LEAF_GREEN_DARK };
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -197,7 +198,7 @@ public static class TutorialArt
             p.FillPolygon(Star(nodes[i], 17f, 7f, 5), Color.White);
         }
         // Flag on its pole.
-        var foot = new Vector2(512f, 150f);
+        var foot = new Vector2(512f, 166f);
         p.Line(foot, foot + new Vector2(0f, -120f), 8f, Ink);
         p.FillPolygon(new[] { foot + new Vector2(4f, -118f), foot + new Vector2(84f, -94f), foot + new Vector2(4f, -68f) }, Pallete.HONEY_ORANGE_DARK);
         p.FillCircle(foot + new Vector2(0f, -124f), 8f, Pallete.HONEY_ORANGE_SUPER_DARK);

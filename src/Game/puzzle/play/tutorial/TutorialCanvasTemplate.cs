@@ -62,12 +62,13 @@ public static class TutorialCanvasTemplate
         var pointer = WindowKit.Stretched(POINTER, parent);
 
         // The ripple sits under the marker so the glove stays readable while it spreads.
-        var ripple = Ui(RIPPLE, pointer.Transform, new Vector2(180, 180));
+        var ripple = Ui(RIPPLE, pointer.Transform, new Vector2(210, 210));
         Picture(ripple, TutorialArt.RIPPLE, Accent.WithAlpha(0f));
 
-        var marker = Ui(MARKER, pointer.Transform, new Vector2(160, 160));
+        var marker = Ui(MARKER, pointer.Transform, new Vector2(220, 220));
         marker.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var ring = Ui(RING, marker.Transform, new Vector2(150, 150));
+        // Wide enough to ring a two-panel piece resting in the hand.
+        var ring = Ui(RING, marker.Transform, new Vector2(220, 220));
         Picture(ring, TutorialArt.RING, Accent);
         var hand = Ui(HAND, marker.Transform, new Vector2(TutorialArt.HAND_WIDTH * HAND_SCALE, TutorialArt.HAND_HEIGHT * HAND_SCALE));
         hand.RectTransform.Pivot = TutorialArt.FingerTipPivot;

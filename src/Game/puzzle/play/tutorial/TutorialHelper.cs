@@ -30,6 +30,8 @@ public class TutorialHelper : Component
     private const float RING_POP_SCALE = 1.45f;
     private const float RING_POP_TIME = 0.4f;
     private const float FADE_OUT_TIME = 0.25f;
+    /// <summary>The glove's own scale while the ring starts wide: it shrinks back as the ring does, so it keeps its size.</summary>
+    private const float TAP_HAND_START = 1f / TAP_START_SCALE;
 
     public Transform? target;
     public Transform? pointer;
@@ -138,6 +140,7 @@ public class TutorialHelper : Component
         if (label != null) label.Position = toOverlay(world + new Vector3(0f, LABEL_RISE, 0f));
         if (_pointerImage != null) _pointerImage.Color = _pointerImage.Color.WithAlpha(0f);
         resetParts();
+        if (_hand != null) _hand.LocalScale = new Vector3(TAP_HAND_START, TAP_HAND_START, 1f);
 
         var s = Tweens.Sequence();
         s.Append(target.DOScale(new Vector3(1f, 1f, 1f), TAP_SHRINK_TIME).SetEase(Ease.InBack));
@@ -146,9 +149,10 @@ public class TutorialHelper : Component
         s.Join(pointer.DOScale(new Vector3(RIPPLE_SCALE, RIPPLE_SCALE, 1f), RIPPLE_TIME));
         if (_hand != null)
         {
-            // The finger presses as the ring lands and lets go while the ripple spreads.
-            s.Insert(TAP_SHRINK_TIME - PRESS_TIME, _hand.DOScale(new Vector3(PRESS_SCALE, PRESS_SCALE, 1f), PRESS_TIME));
-            s.Insert(TAP_SHRINK_TIME + 0.1f, _hand.DOScale(Vector3.One, LIFT_TIME).SetEase(Ease.OutBack));
+            // The finger rides the ring down, presses as it lands and lets go while the ripple spreads.
+            s.Insert(0f, _hand.DOScale(Vector3.One, TAP_SHRINK_TIME).SetEase(Ease.InBack));
+            s.Insert(TAP_SHRINK_TIME, _hand.DOScale(new Vector3(PRESS_SCALE, PRESS_SCALE, 1f), PRESS_TIME * 0.6f));
+            s.Insert(TAP_SHRINK_TIME + PRESS_TIME, _hand.DOScale(Vector3.One, LIFT_TIME).SetEase(Ease.OutBack));
         }
         s.SetLoops(-1, LoopType.Restart);
         seq = s;

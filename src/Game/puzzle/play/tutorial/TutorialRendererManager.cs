@@ -62,10 +62,11 @@ public class TutorialRendererManager : ManagerBase<TutorialRendererManager>
         return shown;
     }
 
-    /// <summary>Hides every child of the overlay.</summary>
+    /// <summary>Hides every child of the overlay; a restart of the pointer still waiting is dropped with it.</summary>
     public void hide()
     {
         if (!canvas.IsAlive()) return;
+        pointerObject?.GetComponent<TutorialHelper>()?.stop();
         var t = canvas!.Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.SetActive(false);
     }

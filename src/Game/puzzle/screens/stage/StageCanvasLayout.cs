@@ -23,6 +23,8 @@ public static class StageCanvasLayout
     public const float FOOTER_HEIGHT = 150f;
 
     public static readonly Vector2 ResultViewSize = new(1000, 900);
+    /// <summary>Empty height under the lowest row of a result view's buttons.</summary>
+    private const float BUTTONS_EMPTY_BOTTOM = 40f;
 
     public static void Build(UIStageCanvas canvas)
     {
@@ -161,35 +163,44 @@ public static class StageCanvasLayout
         var canvas = RootCanvas("ResultView", screen.Transform, UIStageCanvas.RESULT_SORTING_ORDER);
         screen.clearView = BuildView(screen, canvas.Transform, "StageClearResultView", WindowKit.Say("UI_STAGE_CLEAR"), Pallete.HONEY_ORANGE_DARK, clear: true);
         screen.failedView = BuildView(screen, canvas.Transform, "StageFailedResultView", WindowKit.Say("UI_STAGE_FAILED"), Pallete.FOUNDATION_GRAY_DARK, clear: false);
-        var footer = StageScreenLayout.BottomBand("FooterContainer", screen.failedView, 110);
-        screen.appTitleLabel02 = StageScreenLayout.BandLabel("AppTitleLabel", footer, "", new Vector2(800, 44), new Vector2(0, 72), 32, WindowKit.SoftInk);
-        screen.appInfoLabel02 = StageScreenLayout.BandLabel("AppInfoLabel", footer, "", new Vector2(900, 36), new Vector2(0, 32), 24, WindowKit.SoftInk);
+        var footer = FromBottom(GameObject.CreateUI("FooterContainer", screen.failedView), new Vector2(1000, 110), 0f, pivotY: 0f);
+        screen.appTitleLabel02 = WindowKit.Label("AppTitleLabel", footer.Transform, "", new Vector2(800, 44), new Vector2(0, 17), 32, WindowKit.SoftInk);
+        screen.appInfoLabel02 = WindowKit.Label("AppInfoLabel", footer.Transform, "", new Vector2(900, 36), new Vector2(0, -23), 24, WindowKit.SoftInk);
+    }
+
+    // Every part of a result view stands on the view's bottom centre, so the screen fit may resize the view
+    // itself (it narrows it to nothing on shorter screens) and scale and lift its containers without tearing it.
+    private static GameObject FromBottom(GameObject go, Vector2 size, float y, float pivotY)
+    {
+        var rect = go.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, pivotY);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, y);
+        return go;
     }
 
     private static RectTransform BuildView(UIStageCanvas screen, Transform parent, string name, string heading, Color accent, bool clear)
     {
-        var view = WindowKit.Place(GameObject.CreateUI(name, parent), ResultViewSize, new Vector2(0, UIStageCanvas.RESULT_HIDDEN_Y));
-        var rect = view.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        WindowKit.Panel(view, Pallete.WHITE);
+        var view = FromBottom(GameObject.CreateUI(name, parent), ResultViewSize, UIStageCanvas.RESULT_HIDDEN_Y, pivotY: 0f);
+        var panel = FromBottom(GameObject.CreateUI("Panel", view.Transform), ResultViewSize, 0f, pivotY: 0f);
+        WindowKit.Panel(panel, Pallete.WHITE);
 
-        var rank = StageScreenLayout.TopBand("RankContainer", view.Transform, 300);
-        var ribbon = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Ribbon", rank), new Vector2(760, 130), new Vector2(0, -20)), rank);
+        // Children of these containers are placed from the container's centre.
+        var rank = FromBottom(GameObject.CreateUI("RankContainer", view.Transform), new Vector2(1000, 300), ResultViewSize.Y, pivotY: 1f);
+        var ribbon = WindowKit.Place(GameObject.CreateUI("Ribbon", rank.Transform), new Vector2(760, 130), new Vector2(0, 160));
         WindowKit.Panel(ribbon, accent);
-        ribbon.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0, 10);
         var headingLabel = WindowKit.Label("HeadingLabel", ribbon.Transform, heading, new Vector2(700, 110), Vector2.Zero, 76, WindowKit.InkOn(accent));
         headingLabel.Font = "Font/FugazOne-Regular";
-        StageScreenLayout.BandLabel("TitleLabel", rank, "", new Vector2(860, 90), new Vector2(0, -135), 60, WindowKit.Ink);
+        WindowKit.Label("TitleLabel", rank.Transform, "", new Vector2(860, 90), new Vector2(0, 15), 60, WindowKit.Ink);
         for (int i = 0; i < 3; i++)
         {
-            var star = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Star" + i, rank), new Vector2(i == 1 ? 96 : 76, i == 1 ? 96 : 76),
-                new Vector2((i - 1) * 110f, i == 1 ? -230 : -240)), rank);
+            float size = i == 1 ? 96 : 76;
+            var star = WindowKit.Place(GameObject.CreateUI("Star" + i, rank.Transform), new Vector2(size, size), new Vector2((i - 1) * 110f, i == 1 ? -80 : -90));
             WindowKit.Picture(star, StageScreenArt.STAR, clear ? Pallete.HONEY_ORANGE : Pallete.FOUNDATION_GRAY);
         }
 
-        var buttons = WindowKit.Place(GameObject.CreateUI("ButtonContainer", view.Transform), new Vector2(1000, 520), new Vector2(0, -120));
+        var buttons = FromBottom(GameObject.CreateUI("ButtonContainer", view.Transform), new Vector2(1000, 520), 60f, pivotY: 0f);
         Action<GameObject> press = screen.onClickResultViewButton;
         if (clear)
         {
@@ -204,7 +215,30 @@ public static class StageCanvasLayout
         ResultButton(UIStageCanvas.ENDLESS_BUTTON, buttons.Transform, WindowKit.Say("UI_ENDLESS_MODE"), new Vector2(340, 130), new Vector2(180, 0), Pallete.WATER_BLUE, null, press);
         ResultButton(UIStageCanvas.PREV_STAGE_BUTTON, buttons.Transform, WindowKit.Say("UI_WORLDS"), new Vector2(340, 120), new Vector2(-180, -160), Pallete.FOUNDATION_GRAY, null, press);
         ResultButton(UIStageCanvas.SHARE_BUTTON, buttons.Transform, WindowKit.Say("UI_SHARE"), new Vector2(340, 120), new Vector2(180, -160), Pallete.FOUNDATION_GRAY, StageScreenArt.SHARE, press);
-        return rect;
+        return view.RectTransform;
+    }
+
+    /// <summary>
+    /// Stacks the view's heading on its buttons as the screen fit left them (lower and smaller on shorter screens)
+    /// and sizes the panel behind both to match.
+    /// </summary>
+    public static void FitView(RectTransform? view)
+    {
+        if (view == null) return;
+        var buttons = view.Find("ButtonContainer") as RectTransform;
+        var rank = view.Find("RankContainer") as RectTransform;
+        var panel = view.Find("Panel") as RectTransform;
+        if (buttons == null || rank == null || panel == null) return;
+        if (view.Find("FooterContainer") is RectTransform footer)
+        {
+            // The buttons keep clear of the footer line (their container's lowest 40 units are empty).
+            float footerTop = footer.AnchoredPosition.Y + footer.SizeDelta.Y * footer.LocalScale.Y;
+            buttons.AnchoredPosition = new Vector2(buttons.AnchoredPosition.X, footerTop - BUTTONS_EMPTY_BOTTOM * buttons.LocalScale.Y + 8f);
+        }
+        float buttonsTop = buttons.AnchoredPosition.Y + buttons.SizeDelta.Y * buttons.LocalScale.Y;
+        float top = buttonsTop + rank.SizeDelta.Y * rank.LocalScale.Y;
+        rank.AnchoredPosition = new Vector2(rank.AnchoredPosition.X, top);
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, top);
     }
 
     /// <summary>A pill button with an optional icon beside its label; presses go to the view's handler.</summary>

@@ -82,9 +82,8 @@ public class UIStageCanvas : Component
     private bool _failedUp;
     private bool _skipAsked;
     private bool _sharing;
-    // The clear whose first-clear bonus was paid, so a view shown again for it pays nothing more.
-    private int _bonusLevel;
-    private int _bonusClearCount;
+    // The stage whose first-clear bonus was paid, so a clear view shown again for that clear pays nothing more.
+    private int _bonusPaidLevel;
 
     /// <summary>Plays a rewarded video and reports whether it was earned (the ad service; tests put in their own).</summary>
     internal Action<Action<bool>> moviePlayer = callback => ADService.Instance.playMovie(callback);
@@ -418,6 +417,7 @@ public class UIStageCanvas : Component
         if (view == null) return;
         var title = view.Find("RankContainer/TitleLabel")?.GameObject.GetComponent<Text>();
         if (title != null) title.Value = StageLogic.makeStageTitle(StageLogic.getStageLevelCurrent());
+        StageCanvasLayout.FitView(view);
         view.DOKill();
         GameUtil.Instance.wait(RESULT_DELAY, () =>
         {
@@ -436,7 +436,7 @@ public class UIStageCanvas : Component
         var item = StageLogic.getStageDataItem(level);
         // Only the first clear pays; the clear was counted before the view opened.
         if (item == null || item.clearCount != 1) return;
-        if (_bonusLevel == level && _bonusClearCount == item.clearCount) return;
+        if (_bonusPaidLevel == level) return;
         int bonus = StageLogic.getClearBonus(level) * 2;
         if (bonus <= 0) return;
         var points = PointModel.i;
@@ -445,8 +445,7 @@ public class UIStageCanvas : Component
             Log.Error("first-clear bonus: the scene has no PointModel");
             return;
         }
-        _bonusLevel = level;
-        _bonusClearCount = item.clearCount;
+        _bonusPaidLevel = level;
         points.attachPoint(bonus, true);
         var window = GameObject.FindObjectOfType<UIGiftCanvas>();
         if (window == null)
@@ -534,6 +533,8 @@ public class UIStageCanvas : Component
 
     private void retry(int level)
     {
+        // Another stage chosen from the world list during the icon's turn wins.
+        if (StageLogic.getStageLevelCurrent() != level) return;
         closeResultView();
         Stages?.stageSelect(level);
         ADService.Instance.showInterstitialWithTimeLimit();
@@ -589,9 +590,12 @@ public class UIStageCanvas : Component
             reported = true;
             if (!earned) return;
             ADService.Instance.timeElapsed = 0f;
+            // The watched video is honoured: the view's other moving-on buttons stop acting now.
+            _leaving = true;
             GameUtil.Instance.wait(SKIP_DELAY, () =>
             {
-                if (!this.IsAlive() || _leaving) return;
+                // Unless another stage was chosen from the world list meanwhile.
+                if (!this.IsAlive() || StageLogic.getStageLevelCurrent() != level) return;
                 var stages = Stages;
                 if (stages == null) return;
                 stages.stageOpen(StageLogic.getNextOpenStageLevel(level));

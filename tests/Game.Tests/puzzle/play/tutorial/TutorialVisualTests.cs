@@ -153,6 +153,12 @@ public sealed class TutorialVisualTests : PlayFixture
         Harness.StepSeconds(0.6f);
         Assert.False(pointer.ActiveSelf);
         Assert.False(Helper.isRestartPending);
+
+        // A step without a pointer hides the overlay; a restart still waiting goes with it.
+        Helper.restart();
+        _render.show(new RestState());
+        Harness.StepSeconds(0.6f);
+        Assert.False(pointer.ActiveSelf);
     }
 
     [Fact]
