@@ -133,8 +133,12 @@ public class UIGiftCanvas : SlidingWindow
     {
         switch (button.Name)
         {
-            case OK_BUTTON:
             case COLLECT_BUTTON:
+                SoundManager.i?.play("get_gem_single");
+                PointModel.i?.changeNotify();
+                close();
+                break;
+            case OK_BUTTON:
                 PointModel.i?.changeNotify();
                 close();
                 break;

@@ -44,7 +44,11 @@ public class UIRevivalRewardCanvas : SlidingWindow
     {
         if (!open()) return;
         renderWindow();
-        GameUtil.Instance.wait(0.15f, SoundVibrationLogic.dialogOpen);
+        GameUtil.Instance.wait(0.15f, () =>
+        {
+            SoundManager.i?.play("revival_dialog");
+            SoundVibrationLogic.dialogOpen();
+        });
     }
 
     public void renderWindow()

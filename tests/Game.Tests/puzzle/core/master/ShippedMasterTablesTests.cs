@@ -41,6 +41,18 @@ public sealed class ShippedMasterTablesTests : EngineFixture
         Assert.Equal(4, MasterManager.materialMasterList.Select(m => m.material_name).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("40", "Fire")]
+    [InlineData("30", "Leaf")]
+    [InlineData("10", "Water")]
+    public void A_gauge_without_a_skin_shows_its_materials_own_element(string material, string element)
+    {
+        // The gauge falls back to the material's cover picture, whose element the board reads from its name.
+        var row = Assert.Single(MasterManager.materialMasterList, m => m.material_master_id == material);
+        Assert.Equal(element, SkinArt.ElementOf(row.sprite_filename.ToLowerInvariant())?.ToString());
+        Assert.StartsWith("nature_icon_", row.sprite_filename);
+    }
+
     [Fact]
     public void Each_colour_has_a_plain_panel_and_levels_from_one_up_with_growing_needs_of_its_material()
     {

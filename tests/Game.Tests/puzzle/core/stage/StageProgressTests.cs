@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Services;
 using Orvane02;
+using Orvane02.GameModule;
 using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Core.Stage;
@@ -187,10 +188,60 @@ public sealed class StageProgressTests : PuzzleCoreFixture
         Assert.Single(ItemIds("STAGE_SELECT"));
     }
 
+    [Theory]
+    [InlineData(0, "RED GREEN BLUE RED")]     // endless: every chain is harvested
+    [InlineData(10001, "RED RED")]            // a stage: only the colours of the monsters being fought
+    public void Only_the_colours_of_active_monsters_are_harvested_in_a_stage(int level, string kept)
+    {
+        Store.stageData!.stageLevel = level;
+        Store.missionDataList.AddRange(new[]
+        {
+            new MissionData { natureType = NatureType.RED, missionStatus = MissionStatus.ACTIVE },
+            new MissionData { natureType = NatureType.GREEN, missionStatus = MissionStatus.CLEAR },
+            new MissionData { natureType = NatureType.BLUE, missionStatus = MissionStatus.INACTIVE },
+        });
+        var chain = new[] { NatureType.RED, NatureType.GREEN, NatureType.BLUE, NatureType.RED }
+            .Select(n => new HexAbstractData { natureType = n }).ToList();
+
+        var trimmed = StageLogic.trimChainListMission(chain, c => c.natureType);
+
+        Assert.Equal(kept, string.Join(" ", trimmed.Select(c => c.natureType)));
+        if (level == 0) Assert.Same(chain, trimmed);
+    }
+
+    [Theory]
+    [InlineData(0, 10001, typeof(GameRestartStateFromEndless))]   // from endless: the hand goes, no board animation
+    [InlineData(10001, 10002, typeof(GameRestartState))]
+    [InlineData(10001, -1, typeof(GameRestartState))]             // back to endless
+    [InlineData(0, -1, typeof(GameRestartState))]
+    public void Selecting_a_stage_restarts_with_the_board_animation_unless_it_leaves_endless_mode(int from, int to, Type restart)
+    {
+        new GameObject("GameManager").AddComponent<QuietGame>();
+        var loop = new GameObject("GameStateManager").AddComponent<QuietLoop>();
+        Store.stageData!.stageLevel = from;
+
+        _stages.stageSelect(to);
+
+        Assert.IsType(restart, loop.state);
+        Assert.Equal(to, Store.stageData.stageLevel);
+    }
+
     private string[] ItemIds(string contentType) => _analytics.Named(AnalyticsNames.SelectContent)
         .Where(e => e.Find(AnalyticsNames.ContentType)?.Text == contentType)
         .Select(e => e.Find(AnalyticsNames.ItemId)!.Value.Text!)
         .ToArray();
+}
+
+/// <summary>The game manager without its set-up: a selection only asks the turn loop for a restart.</summary>
+public sealed class QuietGame : GameManager
+{
+    protected override void Awake() { }
+}
+
+/// <summary>The turn loop without its first turn, so its state is the restart it was asked for.</summary>
+public sealed class QuietLoop : GameStateManager
+{
+    protected override void Start() { }
 }
 
 public sealed class StageClearProbe : Component

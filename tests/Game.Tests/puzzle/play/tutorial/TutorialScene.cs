@@ -20,19 +20,29 @@ public sealed class TutorialScene : IDisposable
     public readonly RecordingAnalytics Analytics = new();
     private readonly IAnalytics _previousAnalytics;
 
-    public TutorialScene(int seed = 11)
+    public TutorialScene(int seed = 11, bool finishedTutorial = false)
     {
         _previousAnalytics = Platform.Analytics;
-        Game = ScenarioPlayer.Start(seed, prepare: () => Platform.Analytics = Analytics, waitForPlay: false);
-        // The game's set-up starts the tutorial through its manager; a scene built before that hook is wired
-        // gets the manager here and the start the hook would make.
+        Game = ScenarioPlayer.Start(seed, prepare: () =>
+        {
+            Platform.Analytics = Analytics;
+            // Finished, but the rotate hint not yet earned away by taps.
+            if (finishedTutorial)
+                SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_TUTORIAL), new PermanentTutorialData { begginer = true });
+        }, waitForPlay: false);
+        // The game's set-up starts the tutorial, or shows the rotate hint, through the tutorial's manager. A scene
+        // built before that hook is wired gets the manager here, and what the hook would have done.
         var tutorial = GameObject.FindObjectOfType<TutorialManager>();
         if (tutorial == null)
         {
             var play = GameObject.Find("Play");
             tutorial = TutorialSetup.AddTo(play?.Transform);
         }
-        if (tutorial.state == null) tutorial.init();
+        if (tutorial.state == null && !TutorialLogic.hasShownRotateTutorial)
+        {
+            if (!Store.tutorialData!.begginer && Store.gameData!.turn == 0) tutorial.init();
+            else if (TutorialLogic.isRotateTutor()) tutorial.showRotateTutorial();
+        }
         Tutorial = tutorial;
     }
 

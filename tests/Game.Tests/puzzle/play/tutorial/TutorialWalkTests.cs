@@ -3,6 +3,7 @@ using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.TutorialModule;
 using Orvane02.UIModule;
+using Zorvel.Tests.Scenario;
 
 namespace Zorvel.Tests.Puzzle.Play.Tutorial;
 
@@ -167,3 +168,61 @@ public sealed class TutorialWalkTests : IDisposable
         Assert.Single(_s.Labels, "COMBO");
     }
 }
+
+/// <summary>The hints a player who has finished the tutorial meets: the rotate hint and the stage-mode hint.</summary>
+public sealed class TutorialHintTests : IDisposable
+{
+    private readonly TutorialScene _s = new(finishedTutorial: true);
+
+    public void Dispose() => _s.Dispose();
+
+    private string? OpenImage => _s.Dialogs.openDialog?._image?.GetComponent<Image>()?.Sprite?.Path;
+
+    [Fact]
+    public void A_later_game_opens_with_the_rotate_hint_which_holds_play_until_ok_and_does_not_start_the_tutorial()
+    {
+        Assert.True(TutorialLogic.hasShownRotateTutorial);
+        Assert.False(TutorialLogic.isRotateTutor());
+        Assert.True(_s.Harness.AdvanceUntil(() => _s.Dialogs.openDialog != null, 2f));
+        Assert.Equal(_s.Say("DIALOG_TUTORIAL_ROTATE_TITLE"), _s.OpenDialogTitle);
+        Assert.Equal(TutorialArt.ROTATION, OpenImage);
+        Assert.IsType<StopState>(_s.Loop.state);
+
+        _s.PressDialogOk();
+        _s.WaitForPlay();
+        Assert.Null(_s.Step);
+        Assert.Equal(3, _s.Game.Hand().Length);
+        Assert.Empty(_s.Labels);
+    }
+
+    [Fact]
+    public void The_stage_mode_hint_comes_a_moment_later_and_its_ok_opens_the_pause_menu()
+    {
+        _s.Harness.AdvanceUntil(() => _s.Dialogs.openDialog != null, 2f);
+        _s.PressDialogOk();
+        _s.WaitForPlay();
+
+        _s.Tutorial.forStageModeDialog();
+        _s.Harness.StepSeconds(1.4f);
+        Assert.Null(_s.Dialogs.openDialog);
+        Assert.True(_s.Harness.AdvanceUntil(() => _s.Dialogs.openDialog != null, 1f));
+        Assert.Equal(_s.Say("DIALOG_TUTORIAL_TITLE_CHALLENGE"), _s.OpenDialogTitle);
+        Assert.Equal(TutorialArt.CHALLENGE, OpenImage);
+        _s.PressDialogOk();
+
+        Assert.True(_s.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIMenuCanvas>, 2f), "the pause menu did not open");
+        Assert.IsType<StopState>(_s.Loop.state);
+    }
+
+    [Fact]
+    public void A_finished_tutorial_does_not_start_again_and_a_level_up_sends_nothing()
+    {
+        _s.Tutorial.init();
+        Assert.Null(_s.Step);
+        NotificationCenter.DefaultCenter.PostNotification(_s.Tutorial, "onLevelup");
+        _s.Harness.StepSeconds(2f);
+        Assert.Empty(_s.Labels);
+        Assert.Equal(0, _s.FinishEvents);
+    }
+}
+
