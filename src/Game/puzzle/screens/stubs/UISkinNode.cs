@@ -47,7 +47,9 @@ public class UISkinNode : Component
         if (_picture != null)
         {
             _picture.Sprite = sprite ?? Sprites.Get(WindowKit.HexSprite);
-            _picture.Color = sprite != null ? Pallete.WHITE : SkinLogic.getNatureColorLight(SkinLogic.toNatureType(master.skin_type));
+            // Panel skins are drawn in greys for their colour's tint, as on the board; merge skins in full colour.
+            var colour = SkinLogic.toNatureType(master.skin_type);
+            _picture.Color = sprite == null ? SkinLogic.getNatureColorLight(colour) : SkinLogic.getSkinColor(colour);
         }
         bool owned = skinModel?.hasSkin(master) ?? false;
         bool equipped = skinModel?.isEquip(master) ?? false;

@@ -49,9 +49,11 @@ public sealed class SettingsTests : EngineFixture
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var footer = GameObject.CreateUI("Footer");
         var bar = footer.AddComponent<Image>();
-        var theme = new GameObject("Theme").AddComponent<ThemeManager>();
+        footer.AddComponent<Orvane02.UIModule.FooterCanvas>();
+        new GameObject("Theme").AddComponent<ThemeManager>();
         Harness.Step();
         Assert.Equal(Pallete.CAMERA_BG_COLOR, camera.BackgroundColor);
+        Assert.Equal(Pallete.UI_COLOR_01, bar.Color);
         Assert.Equal(Pallete.HEX_FOUNDATION, ThemeManager.getColor(Pallete.HEX_FOUNDATION));
 
         SaveWrapper.setBool(KeyDefine.BRIGHTNESS_ON, false);
@@ -63,12 +65,12 @@ public sealed class SettingsTests : EngineFixture
         Assert.Equal(Pallete.FIRE_RED, ThemeManager.getColor(Pallete.FIRE_RED));
         // Equal within rounding: a colour built from the same bytes elsewhere still counts.
         Assert.Equal(Pallete.HEX_FOUNDATION_4NIGHT, ThemeManager.getColor(Color.FromBytes(255, 255, 255)));
-        Assert.True(theme.IsAlive());
-        Assert.Equal(Color.White, bar.Color); // no footer bar in this scene: nothing else is touched
+        Assert.Equal(Pallete.UI_COLOR_01_4NIGHT, bar.Color);
 
         SaveWrapper.setBool(KeyDefine.BRIGHTNESS_ON, true);
         NotificationCenter.DefaultCenter.PostNotification(null, "onChangeTheme");
         Assert.Equal(Pallete.CAMERA_BG_COLOR, camera.BackgroundColor);
+        Assert.Equal(Pallete.UI_COLOR_01, bar.Color);
     }
 
     [Fact]

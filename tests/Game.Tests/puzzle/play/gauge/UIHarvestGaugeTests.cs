@@ -79,6 +79,11 @@ public sealed class UIHarvestGaugeTests : GaugeFixture
         Assert.Equal(at.X, confetti.Transform.Position.X, 3);
         Assert.Empty(confetti.burst!.Particles);
 
+        var before = Rng.GetState();
+        confetti.play();
+        Assert.Equal(before, Rng.GetState());
+        confetti.burst.Particles.Clear();
+
         row.levelup();
 
         Assert.NotEmpty(confetti.burst.Particles);

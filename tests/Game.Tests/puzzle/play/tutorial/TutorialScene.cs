@@ -30,20 +30,9 @@ public sealed class TutorialScene : IDisposable
             if (finishedTutorial)
                 SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_TUTORIAL), new PermanentTutorialData { begginer = true });
         }, waitForPlay: false);
-        // The game's set-up starts the tutorial, or shows the rotate hint, through the tutorial's manager. A scene
-        // built before that hook is wired gets the manager here, and what the hook would have done.
-        var tutorial = GameObject.FindObjectOfType<TutorialManager>();
-        if (tutorial == null)
-        {
-            var play = GameObject.Find("Play");
-            tutorial = TutorialSetup.AddTo(play?.Transform);
-        }
-        if (tutorial.state == null && !TutorialLogic.hasShownRotateTutorial)
-        {
-            if (!Store.tutorialData!.begginer && Store.gameData!.turn == 0) tutorial.init();
-            else if (TutorialLogic.isRotateTutor()) tutorial.showRotateTutorial();
-        }
-        Tutorial = tutorial;
+        // The game's set-up has started the tutorial, or shown the rotate hint, through the scene's manager.
+        Tutorial = GameObject.FindObjectOfType<TutorialManager>()
+            ?? throw new InvalidOperationException("the main scene has no TutorialManager");
     }
 
     public TutorialManager Tutorial { get; }
