@@ -79,11 +79,8 @@ public static class Sprites
     {
         if (Factories.TryGetValue(path, out var f)) return f();
         var file = Resources.ResolveFile(path, ".png");
-        if (file != null)
-        {
-            var (w, h) = PngSize(file);
+        if (file != null && PngSize(file) is (int w, int h))
             return new Sprite(path, w, h) { FilePath = file };
-        }
         for (int i = PrefixFactories.Count - 1; i >= 0; i--)
         {
             var (prefix, pf) = PrefixFactories[i];
@@ -96,15 +93,30 @@ public static class Sprites
         return null;
     }
 
-    private static (int, int) PngSize(string file)
+    /// <summary>The image size from a PNG file's header; null, with a log line, for a file that is not a readable PNG.</summary>
+    private static (int, int)? PngSize(string file)
     {
         Span<byte> head = stackalloc byte[24];
-        using var fs = File.OpenRead(file);
-        if (fs.Read(head) < 24) return (1, 1);
+        try
+        {
+            using var fs = File.OpenRead(file);
+            if (fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head[..8].SequenceEqual(PngSignature))
+            {
+                Log.Warning($"image is not a PNG file: {file}");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"image unreadable: {file} ({e.Message})");
+            return null;
+        }
         int w = (head[16] << 24) | (head[17] << 16) | (head[18] << 8) | head[19];
         int h = (head[20] << 24) | (head[21] << 16) | (head[22] << 8) | head[23];
         return (Math.Max(1, w), Math.Max(1, h));
     }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static IEnumerable<string> RegisteredPaths => Factories.Keys;
 

@@ -43,21 +43,21 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Paused?.Invoke(paused);
+        GameHost.RunEach(Paused, paused, "pause handler");
     }
 
     internal static void RaiseFocus(bool focused)
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        GameHost.RunEach(FocusChanged, focused, "focus handler");
     }
 
     internal static void RaiseQuitting()
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        Quitting?.Invoke();
+        GameHost.RunEach(Quitting, "quit handler");
     }
 
     internal static void Reset()

@@ -82,11 +82,53 @@ public sealed class GameHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Application.RaiseQuitting();
-        BeforeFlush?.Invoke();
-        if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Flush();
-        Backend.Dispose();
-        Log.CloseFile();
+        try
+        {
+            Application.RaiseQuitting();
+            RunEach(BeforeFlush, "before-flush handler");
+        }
+        finally
+        {
+            // Whatever a quit handler did, what the player saved reaches the disk and the window goes.
+            try
+            {
+                if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Flush();
+            }
+            finally
+            {
+                Backend.Dispose();
+                Log.CloseFile();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Calls every handler of a lifecycle event, each on its own: one that fails is logged and leaves the others
+    /// their turn, and the loop goes on, as it does for a failing component.
+    /// </summary>
+    internal static void RunEach(Action? handlers, string what)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            var handler = (Action)d;
+            if (World.RethrowExceptions) { handler(); continue; }
+            try { handler(); }
+            catch (Exception e) { Log.Error($"{what}: {e}"); }
+        }
+    }
+
+    /// <inheritdoc cref="RunEach(Action?, string)"/>
+    internal static void RunEach(Action<bool>? handlers, bool value, string what)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            var handler = (Action<bool>)d;
+            if (World.RethrowExceptions) { handler(value); continue; }
+            try { handler(value); }
+            catch (Exception e) { Log.Error($"{what}: {e}"); }
+        }
     }
 
     public void Dispose() => Close();

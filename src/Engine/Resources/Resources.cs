@@ -25,7 +25,7 @@ public static class Resources
             TextCache[path] = text;
             return text;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"resource unreadable: {path} ({e.Message})");
             return null;

@@ -95,8 +95,10 @@ public class CanvasGroup : Component
         float a = 1f;
         for (Transform? p = t; p != null; p = p.Parent)
         {
-            foreach (var c in p.GameObject.AllComponents)
-                if (c is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
+            // Indexed: a foreach over the read-only list would box an enumerator per level.
+            var comps = p.GameObject.AllComponents;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
         }
         return a;
     }

@@ -218,14 +218,21 @@ public sealed class SkinTests : PuzzleCoreFixture
     }
 
     [Theory]
-    [InlineData("skin001", NatureType.RED)]
-    [InlineData("skin003", NatureType.BLUE)]
-    [InlineData("merge001", NatureType.NONE)]
-    public void A_skin_tile_tints_a_panel_skin_like_the_board_and_leaves_a_merge_skin_in_its_colours(string id, NatureType colour)
+    [InlineData(SkinType.FIRE, NatureType.RED)]
+    [InlineData(SkinType.BLUE, NatureType.BLUE)]
+    [InlineData(SkinType.MERGE, NatureType.NONE)]
+    public void A_skin_tile_tints_a_panel_skin_like_the_board_and_leaves_a_merge_skin_in_its_colours(SkinType type, NatureType colour)
     {
+        // A picture name of its own: the image cache remembers every name it was asked for.
+        PuzzleSprites.RegisterAll();
+        var skin = MasterRows.Skin("tile_tint_" + type, type, 0, SkinUnlockType.RANK, "D");
+        MasterManager.skinMasterList.Add(skin);
         var tile = GameObject.CreateUI("Tile").AddComponent<Orvane02.UIModule.UISkinNode>();
-        tile.init(Master(id));
+
+        tile.init(skin);
+
         var picture = tile.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!;
+        Assert.NotNull(picture.Sprite);
         Assert.Equal(SkinLogic.getSkinColor(colour), picture.Color);
     }
 
