@@ -30,6 +30,28 @@ public class TransformTests : IDisposable
         Near(new Vector3(2, 0, -1), child.LocalPosition);
     }
 
+    [Theory]
+    // A turn about y squashes the horizontal axis (a card flip), about x the vertical one; z turns in the plane.
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(0f, 60f, 0.5f, 1f)]
+    [InlineData(0f, 90f, 0f, 1f)]
+    [InlineData(0f, 180f, -1f, 1f)]
+    [InlineData(60f, 0f, 1f, 0.5f)]
+    [InlineData(60f, 180f, -1f, 0.5f)]
+    public void A_turn_about_x_or_y_is_drawn_as_a_squash_of_the_other_axis(float aboutX, float aboutY, float widthFactor, float heightFactor)
+    {
+        var card = new GameObject("card").Transform;
+        card.LocalPosition = new Vector3(5, 5, 0);
+        card.LocalEulerAngles = new Vector3(aboutX, aboutY, 0);
+        var right = new GameObject("right", card).Transform;
+        right.LocalPosition = new Vector3(2, 0, 0);
+        var up = new GameObject("up", card).Transform;
+        up.LocalPosition = new Vector3(0, 2, 0);
+
+        Near(new Vector3(5 + 2 * widthFactor, 5, 0), right.Position);
+        Near(new Vector3(5, 5 + 2 * heightFactor, 0), up.Position);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_place_unless_told_otherwise()
     {

@@ -1,5 +1,6 @@
 using Orvane02;
 using Orvane02.GameModule;
+using Orvane02.UIModule;
 
 namespace Zorvel.Tests.Scenario;
 
@@ -46,6 +47,47 @@ public class ResumeTests
             var resumed = PlayOn(p);
             Assert.Equal(unbroken, resumed);
             Assert.Equal(unbrokenEnd, ScenarioPlayer.SavedRun());
+        }
+    }
+
+    [Fact]
+    public void An_app_stopped_during_the_revival_runs_it_again_and_then_plays_on_as_the_unbroken_run()
+    {
+        // A saved run whose board is full: the game is over at once and the free revival is offered.
+        void FullBoard()
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            var board = MapLogic.makeHexAbstractDataList();
+            for (int i = 0; i < board.Count; i++)
+            {
+                board[i].hexType = HexType.NATURE;
+                board[i].natureType = UnitLogic.getNatureTypeList()[i % 3];
+            }
+            SaveWrapper.setList(DatabaseManager.key(DatabaseManager.KEY_HEX), board);
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_GAME), new GameData { turn = 9 });
+        }
+
+        string folder;
+        string afterRevival;
+        List<string> unbroken;
+        using (var p = ScenarioPlayer.Start(Seed, prepare: FullBoard, waitForPlay: false))
+        {
+            Assert.True(p.WaitForRevivalOffer(), p.Describe());
+            p.TapButtonIn<UIRevivalRewardCanvas>(UIRevivalRewardCanvas.OK_BUTTON);
+            Assert.IsType<LevelupForceState>(p.State);
+            folder = p.CopyDataFolder();
+            Assert.True(p.WaitForPlay(20f), p.Describe());
+            afterRevival = $"score {p.Score} board {p.BoardText()} hand {Hand(p)}";
+            unbroken = PlayOn(p);
+        }
+
+        using (var p = ScenarioPlayer.Start(Seed + 1000, dataDirectory: folder, waitForPlay: false))
+        {
+            p.Harness.Step();
+            Assert.IsType<LevelupForceState>(p.State);
+            Assert.True(p.WaitForPlay(20f), p.Describe());
+            Assert.Equal(afterRevival, $"score {p.Score} board {p.BoardText()} hand {Hand(p)}");
+            Assert.Equal(unbroken, PlayOn(p));
         }
     }
 

@@ -23,7 +23,7 @@ public class SendMail : Component
         }
     }
 
-    /// <summary>A support mail to our address; an empty subject becomes "(No Title)".</summary>
+    /// <summary>A support mail to our address; without a subject it is sent as "(No Title)".</summary>
     public void claim(string? subject) => _send(null, subject, null);
 
     public void _send(string? email, string? subject, string? body)

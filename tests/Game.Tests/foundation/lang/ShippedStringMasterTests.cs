@@ -41,4 +41,19 @@ public sealed class ShippedStringMasterTests : EngineFixture
             .ToList();
         Assert.Empty(empty);
     }
+
+    [Fact]
+    public void Every_language_fills_the_same_placeholders_as_the_english_text()
+    {
+        // A translation that drops "[p1]" would hide the number or name the game puts there.
+        static string Placeholders(string text)
+            => string.Join(" ", System.Text.RegularExpressions.Regex.Matches(text, @"\[p\d+\]").Select(m => m.Value).Distinct().Order());
+
+        var wrong = CSVParser.parse(ShippedText())
+            .SelectMany(r => StringMaster.LANGUAGES
+                .Where(lang => Placeholders(r[lang]) != Placeholders(r["en"]))
+                .Select(lang => $"{r["key"]}/{lang}: \"{Placeholders(r[lang])}\" where English has \"{Placeholders(r["en"])}\""))
+            .ToList();
+        Assert.Empty(wrong);
+    }
 }

@@ -129,20 +129,36 @@ public sealed class GameUtilTests : EngineFixture
         Assert.Equal(60, Application.TargetFrameRate);
     }
 
+    private static readonly Ease[] EaseOrder =
+    [
+        Ease.Flash, Ease.Linear, Ease.InBack, Ease.InBounce, Ease.InCirc, Ease.InCubic, Ease.InElastic, Ease.InExpo,
+        Ease.InFlash, Ease.InOutBack, Ease.InOutBounce, Ease.InOutCirc, Ease.InOutCubic, Ease.InOutElastic,
+        Ease.InOutExpo, Ease.InOutFlash, Ease.InOutQuad, Ease.InOutQuart, Ease.InOutQuint, Ease.InOutSine,
+        Ease.InQuad, Ease.InQuart, Ease.InQuint, Ease.InSine, Ease.OutBack, Ease.OutBounce, Ease.OutCirc,
+        Ease.OutCubic, Ease.OutElastic, Ease.OutExpo, Ease.OutFlash, Ease.OutQuad, Ease.OutQuart, Ease.OutQuint,
+        Ease.OutSine,
+    ];
+
     [Fact]
-    public void A_random_ease_is_one_of_the_35_and_takes_one_draw()
+    public void A_random_ease_is_the_drawn_entry_of_the_35_and_takes_one_draw()
     {
-        Rng.InitState(9);
-        var start = Rng.GetState();
-        Rng.Range(0, 35);
-        var afterOne = Rng.GetState();
-        Rng.SetState(start);
+        var seen = new HashSet<Ease>();
+        for (int seed = 0; seed < 400; seed++)
+        {
+            Rng.InitState(seed);
+            var start = Rng.GetState();
+            int index = Rng.Range(0, EaseOrder.Length);
+            var afterOne = Rng.GetState();
+            Rng.SetState(start);
 
-        Ease ease = GameUtil.Instance.getRandomEase();
+            Ease ease = GameUtil.Instance.getRandomEase();
 
-        Assert.Equal(afterOne, Rng.GetState());
-        Assert.Contains("Ease:" + ease, AllLines);
-        Assert.Equal(35, Enum.GetValues<Ease>().Length);
+            Assert.Equal(EaseOrder[index], ease);
+            Assert.Equal(afterOne, Rng.GetState());
+            seen.Add(ease);
+        }
+        Assert.Equal(EaseOrder.Length, seen.Count);
+        Assert.Contains("Ease:" + Ease.OutBack, AllLines);
     }
 
     [Fact]

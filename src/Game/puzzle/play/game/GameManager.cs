@@ -184,6 +184,9 @@ public class GameManager : Component
         var store = DatabaseManager.i;
         if (store?.gameData != null) store.gameData.state = GameStateManager.REVIVAL;
         store?.saveForGame();
+        // An app stopped in the sequence starts again from this save, so the run's stream is kept with it:
+        // the pieces drawn after the revival are then those of the unbroken run.
+        if (store != null && store.missionDataList.Count == 0 && !store.NO_SAVE) saveRandomState();
         GameStateManager.i?.changeState(new LevelupForceState());
     }
 
