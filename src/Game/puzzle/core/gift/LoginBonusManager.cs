@@ -61,11 +61,15 @@ public class LoginBonusManager : Component
     /// <summary>Whether a leave was recorded that no return has counted yet.</summary>
     public static bool isAway() => SaveWrapper.getBool(AWAY_KEY, false);
 
-    /// <summary>Records that the app goes away now.</summary>
+    /// <summary>
+    /// Records that the app goes away now. A second leave before any return (the window loses focus, then is
+    /// closed) keeps the moment it first went away, so the time between the two still counts as away.
+    /// </summary>
     public void updateLastPauseDate()
     {
         var store = Store("updateLastPauseDate");
         if (store == null) return;
+        if (isAway()) return;
         var option = store.option();
         option.lastPauseDate = clock();
         store.option(option);

@@ -108,17 +108,28 @@ public sealed class AwayGiftTests : PuzzleCoreFixture
         Assert.Equal(0, Unpaid);
     }
 
-    [Fact]
-    public void Quitting_counts_as_leaving_and_the_next_start_pays()
+    [Theory]
+    [InlineData(0, 5, 100)]
+    // The window lost focus three hours before it was closed: those hours were away too.
+    [InlineData(3, 2, 100)]
+    [InlineData(1, 0, 20)]
+    public void Quitting_counts_as_leaving_and_the_next_start_pays(int hoursAwayBeforeQuit, int hoursAfterQuit, int paid)
     {
         Post("onBoot");
         int before = Gems;
 
+        if (hoursAwayBeforeQuit > 0)
+        {
+            Post("onPause");
+            _now += TimeSpan.FromHours(hoursAwayBeforeQuit);
+        }
         Post("onQuit");
-        _now += TimeSpan.FromHours(5);
+        // The first reminder counts a day from the moment the app went away.
+        Assert.Equal(Start.AddDays(1), _notifications.Scheduled[0].FireTime);
+        _now += TimeSpan.FromHours(hoursAfterQuit);
         Post("onBoot");
 
-        Assert.Equal(100, Gems - before);
+        Assert.Equal(paid, Gems - before);
     }
 
     [Fact]

@@ -56,6 +56,22 @@ public class GameManagerTests : IDisposable
         Assert.NotNull(Orvane02.TutorialModule.TutorialManager.i!.state);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_turn_start_saves_the_run_except_during_the_tutorial(bool tutorialDone, bool saved)
+    {
+        var p = Start(prepare: tutorialDone ? null : () => { }, waitForPlay: false);
+        p.Harness.Step();
+        int turn = p.Store.gameData!.turn;
+
+        Game.nextTurn();
+
+        Assert.Equal(turn + 1, p.Store.gameData.turn);
+        var record = SaveWrapper.getData<GameData>(DatabaseManager.key(DatabaseManager.KEY_GAME));
+        Assert.Equal(saved ? turn + 1 : null, record?.turn);
+    }
+
     public static IEnumerable<object[]> Rewards => new[]
     {
         // play count before the game, score, stage level (0 endless), reward stored
@@ -152,6 +168,19 @@ public class GameManagerTests : IDisposable
             "^VERSION:" + Regex.Escape(Define.BUNDLE_VERSION) + ", UID:" + uid + ", BEST:1234, STAGE:0, PLAY:7, GEM:100, STAR:42, "
             + "DEVICE:[^,]+, LANG:English, FIRST_VERSION:" + Regex.Escape(Define.BUNDLE_VERSION) + @"\(03/09/2024\), $"), text);
         Assert.Equal(7, uid.Length);
+    }
+
+    [Fact]
+    public void Every_game_start_tells_the_ads_service_the_whole_days_since_registration()
+    {
+        Start(prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_USER),
+                new PermanentUserData { registDate = DateTime.Now.AddDays(-3.6) });
+        });
+        Assert.Equal(3, KebbAD.ADService.Instance.days);
+        Assert.Equal(0, GameManager.daysSince(new DateTime(2025, 5, 2), new DateTime(2025, 5, 1)));
     }
 
     [Theory]
