@@ -57,6 +57,7 @@ public static class HudBuilder
         hud.star = Counter<StarRenderer>("Star", header.Transform, new Vector2(-60, 0), new Vector2(150, 90), 54, WindowKit.Ink, TextAnchor.MiddleLeft);
         var bestCaption = WindowKit.Label("BestCaption", header.Transform, WindowKit.Say("UI_BEST_SCORE"), new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
         bestCaption.RaycastTarget = false;
+        ThemedText.attach(bestCaption, WindowKit.SoftInk, ThemedText.NightSoftInk);
         hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
         hud.menuButton = IconButton(MENU_BUTTON, header.Transform, new Vector2(470, 0), new Vector2(110, 110), HudArt.MENU, Pallete.WATER_BLUE_DARK);
 
@@ -76,6 +77,7 @@ public static class HudBuilder
         var version = WindowKit.Label("Version", footerObject.Transform, "", new Vector2(300, 50), new Vector2(-380, 0), 28, WindowKit.SoftInk);
         version.RaycastTarget = false;
         version.Alignment = TextAnchor.MiddleLeft;
+        ThemedText.attach(version, WindowKit.SoftInk, ThemedText.NightSoftInk);
         var shownVersion = version.GameObject.AddComponent<DisplayVersion>();
         shownVersion.prefix = "v";
         shownVersion.render();
@@ -88,6 +90,7 @@ public static class HudBuilder
         hud.trashPrice = WindowKit.Label("TrashPriceLabel", trashArea.Transform, "100", new Vector2(160, 80), new Vector2(110, 0), 46, WindowKit.Ink);
         hud.trashPrice.RaycastTarget = false;
         hud.trashPrice.Alignment = TextAnchor.MiddleLeft;
+        ThemedText.attach(hud.trashPrice, WindowKit.Ink, ThemedText.NightInk);
         hud.footer.trashArea = trashArea;
         return hud;
     }
@@ -121,7 +124,11 @@ public static class HudBuilder
 
     private static T Counter<T>(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color, TextAnchor alignment)
         where T : Component, new()
-        => AddCounter<T>(Ui(name, parent, position, size), fontSize, color, alignment);
+    {
+        var counter = AddCounter<T>(Ui(name, parent, position, size), fontSize, color, alignment);
+        ThemedText.attach(counter.GetComponent<Text>()!, color, ThemedText.NightInk);
+        return counter;
+    }
 
     private static T AddCounter<T>(GameObject go, int fontSize, Color color, TextAnchor alignment) where T : Component, new()
     {

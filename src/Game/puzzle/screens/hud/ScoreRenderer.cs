@@ -8,13 +8,19 @@ public class ScoreRenderer : Component
 {
     public int real;
     public ShowCountCycle? cycle;
-    public Color defaultColor = Color.White;
+    /// <summary>The ink of the score and of a stage title not yet cleared, on the bright and the night theme.</summary>
+    public Color defaultColor = WindowKit.Ink;
+    public Color nightColor = ThemedText.NightInk;
     private Text? _text;
+
+    /// <summary>The plain ink for the current theme.</summary>
+    public Color inkColor => ThemeManager.isBright() ? defaultColor : nightColor;
 
     protected override void Awake()
     {
         NotificationCenter.DefaultCenter.AddObserver(this, "onChangePlayerData");
         NotificationCenter.DefaultCenter.AddObserver(this, "onGameInit");
+        NotificationCenter.DefaultCenter.AddObserver(this, "onChangeTheme");
     }
 
     protected override void Start()
@@ -22,7 +28,6 @@ public class ScoreRenderer : Component
         real = read();
         cycle = GetComponent<ShowCountCycle>();
         _text = GetComponent<Text>();
-        if (_text != null) defaultColor = _text.Color;
         render();
         renderForStage();
     }
@@ -35,10 +40,18 @@ public class ScoreRenderer : Component
 
     public void onGameInit() => renderForStage();
 
+    public void onChangeTheme()
+    {
+        _text ??= GetComponent<Text>();
+        if (_text == null) return;
+        _text.Color = StageLogic.isStageMode() ? stageColor(StageLogic.getStageLevelCurrent()) : inkColor;
+    }
+
     public void render()
     {
         if (StageLogic.isStageMode()) return;
-        if (_text != null) _text.Color = defaultColor;
+        _text ??= GetComponent<Text>();
+        if (_text != null) _text.Color = inkColor;
         cycle?.GetNext(real);
     }
 
@@ -50,9 +63,12 @@ public class ScoreRenderer : Component
         _text ??= GetComponent<Text>();
         if (_text == null) return;
         _text.Value = StageLogic.makeStageTitle(level);
-        var item = StageLogic.getStageDataItem(level);
-        _text.Color = item != null && item.clearCount > 0 ? Pallete.HONEY_ORANGE_DARK : defaultColor;
+        _text.Color = stageColor(level);
     }
+
+    /// <summary>A stage cleared before is titled in honey orange, on either theme.</summary>
+    private Color stageColor(int level)
+        => StageLogic.getStageDataItem(level) is { clearCount: > 0 } ? Pallete.HONEY_ORANGE_DARK : inkColor;
 
     private static int read()
     {

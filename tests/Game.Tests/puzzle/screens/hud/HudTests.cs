@@ -59,12 +59,86 @@ public class HudTests
         });
         var score = GameObject.Find("Score")!.GetComponent<Text>()!;
         Assert.Equal(StageLogic.makeStageTitle(10004), score.Value);
-        var renderer = score.GetComponent<ScoreRenderer>()!;
-        Assert.Equal(marked ? Pallete.HONEY_ORANGE_DARK : renderer.defaultColor, score.Color);
+        Assert.Equal(marked ? Pallete.HONEY_ORANGE_DARK : WindowKit.Ink, score.Color);
         // Harvest news changes nothing while the stage is played.
         NotificationCenter.DefaultCenter.PostNotification(null, "onChangePlayerData");
         p.Harness.StepSeconds(1f);
         Assert.Equal(StageLogic.makeStageTitle(10004), score.Value);
+    }
+
+    private static readonly string[] InkLabels = { "Point", "Star", "BestScore", "Score", "TrashPriceLabel" };
+    private static readonly string[] SoftInkLabels = { "BestCaption", "Version" };
+
+    private static Color ColourOf(string objectName) => GameObject.FindIncludingInactive(objectName)!.GetComponent<Text>()!.Color;
+
+    private static void SwitchTheme(ScenarioPlayer p, bool bright)
+    {
+        SaveWrapper.setBool(KeyDefine.BRIGHTNESS_ON, bright);
+        NotificationCenter.DefaultCenter.PostNotification(null, "onChangeTheme");
+        p.Harness.Step(2);
+    }
+
+    private static void AssertHudInks(Color ink, Color softInk)
+    {
+        foreach (var name in InkLabels) Assert.True(ink == ColourOf(name), $"{name}: {ColourOf(name)}");
+        foreach (var name in SoftInkLabels) Assert.True(softInk == ColourOf(name), $"{name}: {ColourOf(name)}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_header_texts_and_the_score_turn_light_at_night_and_back_to_dark_ink_in_the_bright_theme(bool startBright)
+    {
+        using var p = ScenarioPlayer.Start(2, prepare: SavedRun(640, 900, 350, () => SaveWrapper.setBool(KeyDefine.BRIGHTNESS_ON, startBright)));
+        if (startBright) AssertHudInks(WindowKit.Ink, WindowKit.SoftInk);
+        else AssertHudInks(ThemedText.NightInk, ThemedText.NightSoftInk);
+
+        SwitchTheme(p, !startBright);
+        if (startBright) AssertHudInks(ThemedText.NightInk, ThemedText.NightSoftInk);
+        else AssertHudInks(WindowKit.Ink, WindowKit.SoftInk);
+
+        SwitchTheme(p, startBright);
+        if (startBright) AssertHudInks(WindowKit.Ink, WindowKit.SoftInk);
+        else AssertHudInks(ThemedText.NightInk, ThemedText.NightSoftInk);
+    }
+
+    [Fact]
+    public void A_stage_title_keeps_its_mark_through_a_theme_change()
+    {
+        using var p = ScenarioPlayer.Start(2, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            var stage = new PermanentStageData { stageLevel = 10004 };
+            stage.stageDataList.Add(new StageDataItem { stageLevel = 10004, rank = 1, clearCount = 1 });
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_STAGE), stage);
+        });
+        SwitchTheme(p, false);
+        Assert.Equal(Pallete.HONEY_ORANGE_DARK, ColourOf("Score"));
+        Assert.Equal(StageLogic.makeStageTitle(10004), ScenarioPlayer.TextOf("Score"));
+    }
+
+    [Fact]
+    public void After_a_restart_in_a_stage_the_stage_title_stands_in_dark_ink_above_the_board()
+    {
+        string folder;
+        using (var p = ScenarioPlayer.Start(3, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            var stage = new PermanentStageData { stageLevel = 10002 };
+            stage.stageDataList.Add(new StageDataItem { stageLevel = 10002, rank = -1 });
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_STAGE), stage);
+        }))
+        {
+            Assert.True(p.PlayTurn(), p.Describe());
+            folder = p.CopyDataFolder();
+        }
+        using (var p = ScenarioPlayer.Start(4, dataDirectory: folder))
+        {
+            Assert.True(StageLogic.isStageMode());
+            Assert.Equal(StageLogic.makeStageTitle(10002), ScenarioPlayer.TextOf("Score"));
+            Assert.StartsWith("Meadow", ScenarioPlayer.TextOf("Score"));
+            Assert.Equal(WindowKit.Ink, ColourOf("Score"));
+        }
     }
 
     [Fact]
