@@ -41,7 +41,7 @@ public class SendMail : Component
         sb.Append("version: ").Append(Define.BUNDLE_VERSION).Append('\n');
         sb.Append("lang: ").Append(Application.SystemLanguage).Append('\n');
         sb.Append("platform: ").Append(RuntimeInformation.OSDescription).Append('\n');
-        sb.Append("model: ").Append(DeviceModel()).Append('\n');
+        sb.Append("model: ").Append(GameUtil.getDeviceModel()).Append('\n');
         return sb.ToString();
     }
 
@@ -58,25 +58,5 @@ public class SendMail : Component
         int at = address.LastIndexOf('@');
         if (at < 0) return Uri.EscapeDataString(address);
         return Uri.EscapeDataString(address[..at]) + "@" + Uri.EscapeDataString(address[(at + 1)..]);
-    }
-
-    private static string? _model;
-
-    /// <summary>The machine's product name where the system tells it, else its architecture.</summary>
-    private static string DeviceModel()
-    {
-        if (_model != null) return _model;
-        string model = "";
-        try
-        {
-            const string dmi = "/sys/devices/virtual/dmi/id/product_name";
-            if (File.Exists(dmi)) model = File.ReadAllText(dmi).Trim();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            model = "";
-        }
-        if (model.Length == 0) model = RuntimeInformation.OSArchitecture.ToString();
-        return _model = model;
     }
 }

@@ -111,6 +111,26 @@ public sealed class GameUtil : Kebb.SingletonComponent<GameUtil>
     // ---- platform ----
 
     public static bool isAndroid() => true;
+
+    private static string? _deviceModel;
+
+    /// <summary>The machine's product name where the system tells it, else its architecture (read once).</summary>
+    public static string getDeviceModel()
+    {
+        if (_deviceModel != null) return _deviceModel;
+        string model = "";
+        try
+        {
+            const string dmi = "/sys/devices/virtual/dmi/id/product_name";
+            if (File.Exists(dmi)) model = File.ReadAllText(dmi).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            model = "";
+        }
+        if (model.Length == 0) model = System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString();
+        return _deviceModel = model;
+    }
     public static bool isIOS() => false;
     public static bool isEditor() => false;
     public static bool isUncorrespondingPlatform() => false;

@@ -111,6 +111,20 @@ public static class WindowKit
         return go;
     }
 
+    /// <summary>A full-width band of the given height pinned to the top (or bottom) edge of its parent.</summary>
+    public static GameObject EdgeBand(string name, Transform parent, float height, bool top)
+    {
+        var band = GameObject.CreateUI(name, parent);
+        var rect = band.RectTransform;
+        float y = top ? 1f : 0f;
+        rect.AnchorMin = new Vector2(0f, y);
+        rect.AnchorMax = new Vector2(1f, y);
+        rect.Pivot = new Vector2(0.5f, y);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = Vector2.Zero;
+        return band;
+    }
+
     public static GameObject Place(GameObject go, Vector2 size, Vector2 position)
     {
         var rt = go.RectTransform;

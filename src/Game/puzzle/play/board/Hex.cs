@@ -17,14 +17,5 @@ public class Hex : Component, IHexObject
     public void setCloneHexData(HexAbstractData data) => hexData = data;
 
     /// <summary>A detached copy of the record (the develop id text is shared, being immutable).</summary>
-    public HexAbstractData getCloneHexData() => new()
-    {
-        map_id = hexData.map_id,
-        x = hexData.x,
-        y = hexData.y,
-        hexType = hexData.hexType,
-        natureType = hexData.natureType,
-        develop_id = hexData.develop_id,
-        mergePlus = hexData.mergePlus,
-    };
+    public HexAbstractData getCloneHexData() => HistoryData.clone(hexData);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
 using Kebb.GoogleFirebase;
@@ -281,7 +280,7 @@ public class GameManager : Component
         sb.Append("PLAY:").Append((user?.play_count ?? 0).ToString(inv)).Append(", ");
         sb.Append("GEM:").Append((store?.pointData?.point ?? 0).ToString(inv)).Append(", ");
         sb.Append("STAR:").Append((store?.starData?.star ?? 0).ToString(inv)).Append(", ");
-        sb.Append("DEVICE:").Append(deviceModel()).Append(", ");
+        sb.Append("DEVICE:").Append(GameUtil.getDeviceModel()).Append(", ");
         sb.Append("LANG:").Append(languageName(Application.SystemLanguage)).Append(", ");
         sb.Append("FIRST_VERSION:").Append(SaveWrapper.getString(KeyDefine.FIRST_VERSION));
         sb.Append('(').Append((user?.registDate ?? default).ToString("MM/dd/yyyy", inv)).Append("), ");
@@ -306,25 +305,6 @@ public class GameManager : Component
         {
             return "Unknown";
         }
-    }
-
-    private static string? _model;
-
-    private static string deviceModel()
-    {
-        if (_model != null) return _model;
-        string model = "";
-        try
-        {
-            const string dmi = "/sys/devices/virtual/dmi/id/product_name";
-            if (File.Exists(dmi)) model = File.ReadAllText(dmi).Trim();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            model = "";
-        }
-        if (model.Length == 0) model = RuntimeInformation.OSArchitecture.ToString();
-        return _model = model;
     }
 
     /// <summary>Whole days from the registration to now, truncated; never negative.</summary>

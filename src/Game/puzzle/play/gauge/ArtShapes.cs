@@ -20,6 +20,28 @@ internal static class ArtShapes
         return points;
     }
 
+    /// <summary>
+    /// A three-pointed crown standing on <paramref name="b"/>, drawn twice: once grown by the rim in the edge
+    /// colour, then in the fill. <paramref name="notch"/> and <paramref name="peak"/> shape the inner dips and
+    /// the middle point as fractions of the height.
+    /// </summary>
+    public static void Crown(IPainter p, Vector2 b, float w, float h, float notch, float peak, float rim, Color edge, Color fill)
+    {
+        Span<Vector2> crown = stackalloc Vector2[7];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float g = pass == 0 ? rim : 0f;
+            crown[0] = b + new Vector2(-w - g, g);
+            crown[1] = b + new Vector2(-w - g, -h - g * 1.5f);
+            crown[2] = b + new Vector2(-w * 0.45f, -h * notch);
+            crown[3] = b + new Vector2(0, -h * peak - g * 1.5f);
+            crown[4] = b + new Vector2(w * 0.45f, -h * notch);
+            crown[5] = b + new Vector2(w + g, -h - g * 1.5f);
+            crown[6] = b + new Vector2(w + g, g);
+            p.FillPolygon(crown, pass == 0 ? edge : fill);
+        }
+    }
+
     /// <summary>A regular polygon with a corner straight up.</summary>
     public static Span<Vector2> Regular(Span<Vector2> points, Vector2 centre, float radius, float turnDeg = 0f)
     {

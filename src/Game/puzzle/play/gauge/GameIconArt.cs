@@ -115,20 +115,6 @@ public static class GameIconArt
 
     private static void Crown(IPainter p, Vector2 c, float r, float rim)
     {
-        var b = c + new Vector2(0, -r * 0.92f);
-        float w = r * 0.5f, h = r * 0.42f;
-        Span<Vector2> crown = stackalloc Vector2[7];
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float g = pass == 0 ? rim : 0f;
-            crown[0] = b + new Vector2(-w - g, g);
-            crown[1] = b + new Vector2(-w - g, -h - g * 1.5f);
-            crown[2] = b + new Vector2(-w * 0.45f, -h * 0.4f);
-            crown[3] = b + new Vector2(0, -h * 1.2f - g * 1.5f);
-            crown[4] = b + new Vector2(w * 0.45f, -h * 0.4f);
-            crown[5] = b + new Vector2(w + g, -h - g * 1.5f);
-            crown[6] = b + new Vector2(w + g, g);
-            p.FillPolygon(crown, pass == 0 ? Edge : Trim);
-        }
+        ArtShapes.Crown(p, c + new Vector2(0, -r * 0.92f), r * 0.5f, r * 0.42f, 0.4f, 1.2f, rim, Edge, Trim);
     }
 }

@@ -315,21 +315,9 @@ public static class MonsterArt
 
     private static void Crown(IPainter p, Vector2 c, float ry, float rim)
     {
-        float w = ry * 0.62f, h = ry * 0.42f;
+        float h = ry * 0.42f;
         var b = c + new Vector2(0, -ry * 0.98f);
-        Span<Vector2> crown = stackalloc Vector2[7];
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float g = pass == 0 ? rim : 0f;
-            crown[0] = b + new Vector2(-w - g, g);
-            crown[1] = b + new Vector2(-w - g, -h - g * 1.5f);
-            crown[2] = b + new Vector2(-w * 0.45f, -h * 0.45f);
-            crown[3] = b + new Vector2(0, -h * 1.25f - g * 1.5f);
-            crown[4] = b + new Vector2(w * 0.45f, -h * 0.45f);
-            crown[5] = b + new Vector2(w + g, -h - g * 1.5f);
-            crown[6] = b + new Vector2(w + g, g);
-            p.FillPolygon(crown, pass == 0 ? Edge : HornTone);
-        }
+        ArtShapes.Crown(p, b, ry * 0.62f, h, 0.45f, 1.25f, rim, Edge, HornTone);
         p.FillCircle(b + new Vector2(0, -h * 0.25f), h * 0.16f, ArtShapes.Grey(0.5f));
     }
 }

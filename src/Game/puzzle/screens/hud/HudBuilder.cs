@@ -47,7 +47,7 @@ public static class HudBuilder
         hud.window = window.RectTransform;
 
         // Header strip: gems and stars on the left, the best score and the menu on the right.
-        var header = TopStrip("Header", window.Transform, HEADER_HEIGHT);
+        var header = WindowKit.EdgeBand("Header", window.Transform, HEADER_HEIGHT, top: true);
         WindowKit.Plain(header, new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
         var gem = Ui("GemIcon", header.Transform, new Vector2(-470, 0), new Vector2(72, 72));
         WindowKit.Picture(gem, WindowKit.GemSprite, Pallete.HONEY_ORANGE_DARK);
@@ -71,7 +71,7 @@ public static class HudBuilder
         hud.score = AddCounter<ScoreRenderer>(scoreObject, 96, WindowKit.Ink, TextAnchor.MiddleCenter);
 
         // Footer: the version on the left, the trash with its price on the right.
-        var footerObject = BottomStrip("Footer", window.Transform, FOOTER_HEIGHT);
+        var footerObject = WindowKit.EdgeBand("Footer", window.Transform, FOOTER_HEIGHT, top: false);
         WindowKit.Plain(footerObject, new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
         hud.footer = footerObject.AddComponent<FooterCanvas>();
         var version = WindowKit.Label("Version", footerObject.Transform, "", new Vector2(300, 50), new Vector2(-380, 0), 28, WindowKit.SoftInk);
@@ -93,30 +93,6 @@ public static class HudBuilder
         ThemedText.attach(hud.trashPrice, WindowKit.Ink, ThemedText.NightInk);
         hud.footer.trashArea = trashArea;
         return hud;
-    }
-
-    private static GameObject TopStrip(string name, Transform parent, float height)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = go.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, height);
-        rect.AnchoredPosition = Vector2.Zero;
-        return go;
-    }
-
-    private static GameObject BottomStrip(string name, Transform parent, float height)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = go.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, height);
-        rect.AnchoredPosition = Vector2.Zero;
-        return go;
     }
 
     private static GameObject Ui(string name, Transform parent, Vector2 position, Vector2 size)

@@ -73,7 +73,7 @@ public static class StageCanvasLayout
         AdjustManager.SetStretchedRectOffset(panel.RectTransform, 40, 70, 40, 70);
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
 
-        var header = StageScreenLayout.TopBand("Header", panel.Transform, HEADER_HEIGHT);
+        var header = WindowKit.EdgeBand("Header", panel.Transform, HEADER_HEIGHT, top: true).Transform;
         StageScreenLayout.BandLabel("CaptionLabel", header, WindowKit.Say("UI_SELECT_STAGE"), new Vector2(600, 70), new Vector2(0, -70), 44, WindowKit.SoftInk);
         var close = StageScreenLayout.IconButton(UIStageCanvas.CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(410, -70), Pallete.FOUNDATION_GRAY_DARK);
         close.OnClick += screen.onClickButton;
@@ -125,7 +125,7 @@ public static class StageCanvasLayout
         prototype.AnchorMin = prototype.AnchorMax = new Vector2(0.5f, 1f);
         screen.nodeListContainer = content;
 
-        var footer = StageScreenLayout.BottomBand("Footer", panel.Transform, FOOTER_HEIGHT);
+        var footer = WindowKit.EdgeBand("Footer", panel.Transform, FOOTER_HEIGHT, top: false).Transform;
         screen.appTitleLabel01 = StageScreenLayout.BandLabel("AppTitleLabel", footer, "", new Vector2(800, 56), new Vector2(0, 95), 40, WindowKit.SoftInk);
         screen.appInfoLabel01 = StageScreenLayout.BandLabel("AppInfoLabel", footer, "", new Vector2(900, 44), new Vector2(0, 45), 26, WindowKit.SoftInk);
     }

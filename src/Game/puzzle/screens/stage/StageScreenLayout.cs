@@ -5,35 +5,9 @@ using Orvane02.UIModule;
 
 namespace ZorvelStage;
 
-/// <summary>Builders shared by the stage screens: bands pinned to a panel's edge, round icon buttons, a masked scroll area, the press bounce.</summary>
+/// <summary>Builders shared by the stage screens: round icon buttons, a masked scroll area, the press bounce.</summary>
 public static class StageScreenLayout
 {
-    /// <summary>A full-width band of the given height pinned to the top of its parent; children place themselves from its top.</summary>
-    public static Transform TopBand(string name, Transform parent, float height)
-    {
-        var band = GameObject.CreateUI(name, parent);
-        var rect = band.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, height);
-        rect.AnchoredPosition = Vector2.Zero;
-        return band.Transform;
-    }
-
-    /// <summary>A full-width band pinned to the bottom of its parent.</summary>
-    public static Transform BottomBand(string name, Transform parent, float height)
-    {
-        var band = GameObject.CreateUI(name, parent);
-        var rect = band.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, height);
-        rect.AnchoredPosition = Vector2.Zero;
-        return band.Transform;
-    }
-
     /// <summary>A round button showing an icon; positions inside a top band are from its top centre.</summary>
     public static Button IconButton(string name, Transform parent, string iconSprite, Vector2 position, Color fill, float size = 120f)
     {

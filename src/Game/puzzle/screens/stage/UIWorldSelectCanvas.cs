@@ -56,7 +56,7 @@ public class UIWorldSelectCanvas : Component
         AdjustManager.SetStretchedRectOffset(panel.RectTransform, 40, 70, 40, 70);
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
 
-        var header = StageScreenLayout.TopBand("Header", panel.Transform, 300);
+        var header = WindowKit.EdgeBand("Header", panel.Transform, 300, top: true).Transform;
         StageScreenLayout.BandLabel("TitleLabel", header, WindowKit.Say("UI_SELECT_WORLD"), new Vector2(700, 100), new Vector2(0, -90), 72, WindowKit.Ink);
         var close = StageScreenLayout.IconButton(CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(410, -90), Pallete.FOUNDATION_GRAY_DARK);
 
