@@ -17,6 +17,7 @@ public static class GameBoot
         Orvane02.UIModule.HudArt.RegisterAll();
         Orvane02.UIModule.ComboCanvasTemplate.Register();
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
+        Orvane.MeepleModule.MeepleArt.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
