@@ -16,7 +16,6 @@ public class HarvestCountUI : Component
 
     private Routine? _counting;
     private int _shown;
-    private string _lastText = "";
 
     protected override void Awake()
     {

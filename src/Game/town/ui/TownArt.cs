@@ -17,8 +17,8 @@ public static class TownArt
     public const string ROOT = "town/";
 
     /// <summary>Tile surface: a pointy hex 2.5 units wide with a 0.36-unit side, squashed as the board is.</summary>
-    public const int TileW = 260, TileH = 300;
-    private static readonly Vector2 TileCentre = new(130f, 130f);
+    public const int TileW = 260, TileH = 328;
+    private static readonly Vector2 TileCentre = new(130f, 164f);
     private const float TileRadius = 144f, TileSquash = 0.889f, TileSide = 34f;
 
     public static readonly Color Grass = Color.Hex("#9BD36A");
@@ -59,7 +59,6 @@ public static class TownArt
             "Cover/Other/white" => new Sprite(path, TileW, TileH) { Painter = p => p.FillPolygon(TopFace(1f), Color.White) },
             "Cover/Other/road_icon" => new Sprite(path, 200, 200) { Painter = PaintRoadIcon },
             "Under/UnderDirt00" => new Sprite(path, 250, 170) { Painter = PaintDirt },
-            "Meeple/meeple_blue" => new Sprite(path, 100, 120) { Pivot = new Vector2(0.5f, 0.15f), Painter = PaintMeeple },
             _ => null,
         };
     }
@@ -113,7 +112,7 @@ public static class TownArt
             case "blank":
                 for (int i = 0; i < 4; i++)
                 {
-                    var c = new Vector2(60f + rnd.Range(0f, 140f), 70f + rnd.Range(0f, 110f));
+                    var c = new Vector2(60f + rnd.Range(0f, 140f), 104f + rnd.Range(0f, 110f));
                     p.FillPolygon(Ellipse(c, 26f + rnd.Range(0f, 18f), 12f + rnd.Range(0f, 6f)), new Color(1f, 1f, 1f, 0.35f));
                 }
                 break;
@@ -122,18 +121,18 @@ public static class TownArt
                 var tuft = word == "plain" ? Shade(face, 0.78f) : Shade(face, 0.72f);
                 for (int i = 0; i < 9; i++)
                 {
-                    var c = new Vector2(45f + rnd.Range(0f, 170f), 60f + rnd.Range(0f, 130f));
+                    var c = new Vector2(45f + rnd.Range(0f, 170f), 94f + rnd.Range(0f, 130f));
                     p.Line(c, c + new Vector2(-5f, -12f), 4f, tuft);
                     p.Line(c, c + new Vector2(0f, -15f), 4f, tuft);
                     p.Line(c, c + new Vector2(5f, -12f), 4f, tuft);
                 }
                 if (word == "plain" && variant % 2 == 1)
-                    p.FillCircle(new Vector2(80f + rnd.Range(0f, 100f), 90f + rnd.Range(0f, 80f)), 5f, Color.Hex("#FFF59A"));
+                    p.FillCircle(new Vector2(80f + rnd.Range(0f, 100f), 124f + rnd.Range(0f, 80f)), 5f, Color.Hex("#FFF59A"));
                 break;
             case "farm":
                 for (int i = 0; i < 6; i++)
                 {
-                    float y = 62f + i * 24f;
+                    float y = 96f + i * 24f;
                     float half = Chord(120f, y - TileCentre.Y) * 0.9f;
                     p.Line(new Vector2(TileCentre.X - half, y), new Vector2(TileCentre.X + half, y), 5f, Shade(face, 0.85f));
                 }
@@ -143,7 +142,7 @@ public static class TownArt
                 var crest = new Color(1f, 1f, 1f, word == "ocean" ? 0.45f : 0.55f);
                 for (int i = 0; i < 4; i++)
                 {
-                    float y = 70f + i * 34f + rnd.Range(0f, 10f);
+                    float y = 104f + i * 34f + rnd.Range(0f, 10f);
                     float x0 = 50f + rnd.Range(0f, 40f);
                     p.FillPolygon(Wave(x0, x0 + 90f + rnd.Range(0f, 40f), y, 4f, 4f, 2f, rnd.Range(0f, 6f)), crest);
                 }
@@ -458,21 +457,6 @@ public static class TownArt
     {
         p.FillCircle(new Vector2(100, 100), 90, Fog);
         p.Text("?", new Vector2(100, 100), 130, Color.White);
-    }
-
-    private static void PaintMeeple(IPainter p)
-    {
-        var blue = Color.Hex("#3D7BE0");
-        p.FillPolygon(Ellipse(new Vector2(50, 104), 34, 10), new Color(0f, 0f, 0f, 0.25f));
-        Span<Vector2> body = stackalloc Vector2[]
-        {
-            new(18, 102), new(30, 66), new(8, 58), new(6, 46), new(34, 36), new(66, 36), new(94, 46), new(92, 58), new(70, 66), new(82, 102), new(58, 102), new(50, 84), new(42, 102),
-        };
-        p.FillPolygon(Moved(body, new Vector2(0, 3)), Shade(blue, 0.6f));
-        p.FillPolygon(body, blue);
-        p.FillCircle(new Vector2(50, 24), 20, Shade(blue, 0.6f));
-        p.FillCircle(new Vector2(50, 22), 20, blue);
-        p.FillCircle(new Vector2(44, 16), 6, new Color(1f, 1f, 1f, 0.45f));
     }
 
     private static void PaintCloud(IPainter p)

@@ -10,6 +10,9 @@ public class CardListView : Component
 {
     protected override void Awake() => hide();
 
+    // The panel is built after the component is added; hide it again once the scene stands.
+    protected override void Start() => hide();
+
     public bool isShown => _getPanel()?.ActiveSelf ?? false;
 
     public void renderList(List<DialogRowAbstact> rows, Action<DialogRowAbstact> callback)

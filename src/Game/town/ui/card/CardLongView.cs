@@ -8,6 +8,8 @@ public class CardLongView : Component
 {
     protected override void Awake() => hide();
 
+    protected override void Start() => hide();
+
     public bool isShown => _panel()?.ActiveSelf ?? false;
 
     public void render(DialogRowAbstact row, Action<DialogRowAbstact> callback)
