@@ -14,7 +14,7 @@ public class CameraController : Component
     public enum Faze { NONE = 0, DRAG = 1, NO = 2 }
 
     public const float MIN_SIZE = 4f;
-    public const float MAX_SIZE = 16f;
+    public const float MAX_SIZE = 22f;
     public const float ZOOM_STEP = 0.5f;
     /// <summary>How far from the map's centre the camera may look (a little beyond the outer ring).</summary>
     public static readonly Vector2 PAN_LIMIT = new(11f, 9f);

@@ -12,8 +12,12 @@ public class CardShortRenderer : Component, ICardRendable
     public GameObject? materialArea;
     public Image? mainIcon;
 
+    /// <summary>The row the card was drawn for last.</summary>
+    public DialogRowAbstact? row { get; private set; }
+
     public void render(DialogRowAbstact? row)
     {
+        this.row = row;
         if (row is DialogDevelopRow d) _renderDevelopRow(d);
     }
 
