@@ -93,7 +93,9 @@ public class UnitManager : ManagerBase<UnitManager>
             return;
         }
         var list = store.unitDataList;
-        if (TutorialLogic.isTutor() && list.Count == 0)
+        // The fixed pieces are the tutorial game's first deal only: a hand emptied later (by the trash in free
+        // play, or in a run resumed before the tutorial ended) gets ordinary pieces, not locked ones.
+        if (TutorialLogic.isTutor() && list.Count == 0 && (store.gameData?.turn ?? 0) == 0)
         {
             resizeSlots(1);
             createUnitDataListTutorial();
