@@ -565,7 +565,11 @@ public class UnitManager : ManagerBase<UnitManager>
         var to = target.Transform.Position - holder;
         unitObject.Transform.DOMove(new Vector3(to.X, to.Y, 0f), FORCE_MOVE_TIME).SetEase(Ease.OutExpo).OnComplete(() =>
         {
-            if (GameStateManager.i?.state is not LevelupForceState forced)
+            // A pause (the menu, the away gift) may hold the sequence while the piece flies: it is handed over
+            // all the same and set down once play resumes.
+            var loopState = GameStateManager.i?.state;
+            if (loopState is StopState { prevState: LevelupForceState paused }) loopState = paused;
+            if (loopState is not LevelupForceState forced)
             {
                 // Nobody would set it down; the queued merge piece waits to be dealt instead.
                 Log.Error("createUnitObjectForce: the revival sequence is no longer running");
