@@ -127,6 +127,17 @@ public class DatabaseManager : ManagerBase<DatabaseManager>
 
     public void saveForStage() => Write(KEY_STAGE, stageData);
 
+    /// <summary>
+    /// Writes the tutorial record (and its copy) at once: its flags are permanent, while the run save that also
+    /// carries it is skipped in the tutorial game and in stages.
+    /// </summary>
+    public void saveForTutorial()
+    {
+        if (NO_SAVE) return;
+        Write(KEY_TUTORIAL, tutorialData);
+        Write(KEY_TUTORIAL_COPY, tutorialData);
+    }
+
     /// <summary>Only the user record has a generic save, and it writes the store's own record, not the argument.</summary>
     public void save(object data)
     {

@@ -335,7 +335,9 @@ public class GameManager : Component
                 break;
             }
         }
-        if (store.tutorialData != null) store.tutorialData.begginer = true;
+        if (store.tutorialData == null) return;
+        store.tutorialData.begginer = true;
+        store.saveForTutorial();
     }
 
     private void _printBalance()

@@ -188,6 +188,7 @@ public class TutorialManager : ManagerBase<TutorialManager>
         var tutorial = DatabaseManager.i?.tutorialData;
         if (tutorial == null || tutorial.combo) return;
         tutorial.combo = true;
+        DatabaseManager.i?.saveForTutorial();
         log("COMBO");
         GameUtil.Instance.wait(DIALOG_DELAY, () =>
         {
