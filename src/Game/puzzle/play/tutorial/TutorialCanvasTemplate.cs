@@ -6,14 +6,15 @@ namespace Orvane02.TutorialModule;
 
 /// <summary>
 /// The tutorial overlay "Template/UI/TutorialCanvas": a screen canvas above the board and the head-up display and
-/// below the dialogs, that never takes a touch. Its children, by index: 0 the pointer (glove, touch ring, tap
+/// below every window, that never takes a touch. Its children, by index: 0 the pointer (glove, touch ring, tap
 /// ripple and caption, driven by a <see cref="TutorialHelper"/>), 1 a dimmer and 2 a spare caption that no step
 /// shows, 3 the level-up badge, 4 the merge badge.
 /// </summary>
 public static class TutorialCanvasTemplate
 {
     public const string PATH = "Template/UI/TutorialCanvas";
-    public const int SORTING_ORDER = 50;
+    /// <summary>Above the head-up display (10), below every window (the stage screens start at 30).</summary>
+    public const int SORTING_ORDER = 20;
     public const string CAPTION_KEY = "TUTORIAL_TAP_TO_ROTATE";
 
     public const string POINTER = "Pointer";

@@ -43,6 +43,8 @@ public static class HudBuilder
         hud.canvas = canvasObject.AddComponent<Canvas>();
         hud.canvas.MatchWidthOrHeight = 0.5f;
         hud.canvas.SortingOrder = 10;
+        // A piece the finger holds passes over the header and its numbers rather than under them.
+        hud.canvas.UnderWorldLayer = Orvane02.UnitModule.Unit.LAYER_HELD;
         var window = WindowKit.Stretched("Window", canvasObject.Transform);
         hud.window = window.RectTransform;
 
