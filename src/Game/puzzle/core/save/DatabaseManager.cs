@@ -102,10 +102,13 @@ public class DatabaseManager : ManagerBase<DatabaseManager>
         stageData ??= new PermanentStageData();
     }
 
-    /// <summary>Writes the run. Nothing at all is written while a stage is played (missions exist).</summary>
+    /// <summary>
+    /// Writes the run. Nothing at all is written while a stage is played (the stage record names a stage, even
+    /// one that has no missions): the saved endless run waits for the way back.
+    /// </summary>
     public void saveForGame()
     {
-        if (missionDataList.Count > 0 || NO_SAVE) return;
+        if (ZorvelStage.StageLogic.isStageMode() || NO_SAVE) return;
         Write(KEY_GAME, gameData);
         Write(KEY_USER, userData);
         Write(KEY_TUTORIAL, tutorialData);
