@@ -43,4 +43,46 @@ public class StageModeTests
 
     private static string Without(string saved, string key)
         => string.Join("\n", saved.Split('\n').Where(line => !line.StartsWith(key + "=", StringComparison.Ordinal)));
+
+    [Fact]
+    public void The_stage_list_pages_through_a_world_table_with_gaps_in_id_order_both_ways_and_wraps()
+    {
+        using var p = ScenarioPlayer.Start(3, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        var table = MasterManager.worldMasterList;
+        var original = table.ToList();
+        try
+        {
+            // Worlds 3 and 4 are gone, and the table is not in id order.
+            table.Clear();
+            foreach (int id in new[] { 6, 1, 5, 2 }) table.Add(original.Single(w => w.world_id == id));
+
+            p.TapButton(HudBuilder.STAGES_BUTTON);
+            var worlds = GameObject.FindObjectOfType<UIWorldSelectCanvas>()!;
+            Assert.True(p.Harness.AdvanceUntil(() => worlds.isShown && worlds.rowOf(1) != null, 2f), "the world list did not open");
+            p.Harness.TapUi(worlds.rowOf(1)!.RectTransform);
+            p.Harness.Step(2);
+            var stages = GameObject.FindObjectOfType<UIStageCanvas>()!;
+            Assert.Equal(1, stages.world_id);
+
+            var seen = new List<int>();
+            for (int i = 0; i < 4; i++)
+            {
+                p.TapButtonIn<UIStageCanvas>(UIStageCanvas.NEXT_BUTTON);
+                seen.Add(stages.world_id);
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                p.TapButtonIn<UIStageCanvas>(UIStageCanvas.PREV_BUTTON);
+                seen.Add(stages.world_id);
+            }
+            Assert.Equal(new[] { 2, 5, 6, 1, 6, 5, 2, 1 }, seen);
+            // The page shows the world it names.
+            Assert.Equal(original.Single(w => w.world_id == 1).title, stages.stageTitleLabel!.Value);
+        }
+        finally
+        {
+            table.Clear();
+            table.AddRange(original);
+        }
+    }
 }
