@@ -32,6 +32,12 @@ public static class SlackLogic
         // Only ALERT has an endpoint of its own; WARN shares the info endpoint.
         string path = channel == PUSH_CHANNEL.ALERT ? "slack_alert.php" : "slack_info.php";
         string url = Define.ZORVEL_API_ROOT + path + "?name=" + WebEncoding.EscapeForm(name) + "&text=" + WebEncoding.EscapeForm(text);
+        if (!WebAddress.IsAllowed(url))
+        {
+            // Offline build: the one line of a report that could not go, with what it would have said.
+            Engine.Log.Info("report not sent, no ranking host set: " + text);
+            return;
+        }
         Kebb.NetworkService.Instance.downloadJson(url, _ => { });
     }
 }
