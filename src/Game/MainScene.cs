@@ -61,7 +61,7 @@ public static class MainScene
         SlidingWindow.Create<UIConfigCanvas>(dialogCanvas);
         SlidingWindow.Create<UIConfigDetailCanvas>(dialogCanvas);
         SlidingWindow.Create<UIRankingCanvas>(dialogCanvas);
-        Add<UIGiftRewardCanvas>(managers, "UIGiftRewardCanvas");
+        SlidingWindow.Create<UIGiftRewardCanvas>(dialogCanvas);
         // The stage screens are root canvases of their own, between the play screen and the windows.
         var stageCanvas = UIStageCanvas.create(canvases.Transform);
         var worlds = UIWorldSelectCanvas.create(canvases.Transform);

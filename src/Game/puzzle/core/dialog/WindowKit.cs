@@ -198,6 +198,34 @@ public static class WindowKit
         return luminance > 0.65f ? Ink : Pallete.WHITE;
     }
 
+    /// <summary>
+    /// Keeps the label on a localisation key: shown at once in the current language and redrawn on every
+    /// language change, so no screen keeps a text of the language it was built in.
+    /// </summary>
+    public static Text Localize(Text text, string key, params string?[] args)
+    {
+        var replacer = text.GameObject.GetComponent<TextStringReplacer>() ?? text.GameObject.AddComponent<TextStringReplacer>();
+        replacer.setKey(key, args);
+        return text;
+    }
+
+    /// <summary>A label that shows a localisation key and follows language changes.</summary>
+    public static Text LocalLabel(string name, Transform parent, string key, Vector2 size, Vector2 position, int fontSize, Color color)
+        => Localize(Label(name, parent, "", size, position, fontSize, color), key);
+
+    /// <summary>A pill button whose label shows a localisation key and follows language changes.</summary>
+    public static Button LocalPillButton(string name, Transform parent, string key, Vector2 size, Vector2 position,
+        Color fill, Action<GameObject>? onClick, int fontSize = 48)
+    {
+        var button = PillButton(name, parent, "", size, position, fill, onClick, fontSize);
+        var text = LabelOf(button);
+        if (text != null) Localize(text, key);
+        return button;
+    }
+
+    /// <summary>The centred label of a pill button.</summary>
+    public static Text? LabelOf(Component button) => button.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+
     /// <summary>The text of a localisation key in the current language.</summary>
     public static string Say(string key, params string?[] args) => StringManager.Instance.get(key, args);
 }
