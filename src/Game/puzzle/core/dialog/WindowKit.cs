@@ -92,15 +92,18 @@ public static class WindowKit
     // ---- builders ----
 
     /// <summary>The scene's dialog canvas, made (with its "Canvases" root) when the scene has none.</summary>
-    public static Transform EnsureDialogCanvas()
+    public static Transform EnsureDialogCanvas() => EnsureCanvas("DialogCanvas", 100);
+
+    /// <summary>The scene's root canvas of that name under "Canvases", made with the given drawing order when missing.</summary>
+    public static Transform EnsureCanvas(string name, int sortingOrder)
     {
-        var found = GameObject.Find(DialogCanvasPath);
+        var found = GameObject.Find("Canvases/" + name);
         if (found != null) return found.Transform;
         var root = GameObject.Find("Canvases") ?? new GameObject("Canvases");
-        var canvasObject = GameObject.CreateUI("DialogCanvas", root.Transform);
+        var canvasObject = GameObject.CreateUI(name, root.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortingOrder = 100;
+        canvas.SortingOrder = sortingOrder;
         return canvasObject.Transform;
     }
 
