@@ -73,14 +73,14 @@ public class UIConfigCanvas : SlidingWindow
         go.AddComponent<Button>().OnClick += Press;
         var iconObject = WindowKit.Place(GameObject.CreateUI("Icon", go.Transform), new Vector2(150, 110), new Vector2(0, 35));
         var icon = WindowKit.Picture(iconObject, ScreenArt.SOUND_ON, tinted ? Pallete.WATER_BLUE_DARK : Pallete.WHITE);
-        var caption = WindowKit.LocalLabel("Caption", go.Transform, key, new Vector2(230, 70), new Vector2(0, -82), 32, WindowKit.Ink);
+        var caption = WindowKit.LocalLabel("Caption", go.Transform, key, new Vector2(236, 46), new Vector2(0, -84), 30, WindowKit.Ink);
         caption.RaycastTarget = false;
         return icon;
     }
 
     private void Row(string name, string key, int side, int line, Color fill)
     {
-        var button = AddLocalButton(name, key, new Vector2(395, 110), new Vector2(side * 205, -40 - line * 135), fill);
+        var button = AddLocalButton(name, key, new Vector2(395, 110), new Vector2(side * 205, -100 - line * 130), fill);
         var label = WindowKit.LabelOf(button);
         if (label != null) label.FontSize = 38;
     }

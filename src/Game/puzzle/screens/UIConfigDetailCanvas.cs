@@ -14,9 +14,9 @@ public class UIConfigDetailCanvas : SlidingWindow
 {
     public const string CLOSE_BUTTON = "CloseButton";
     public const string LANG_KEY_PREFIX = "LANG_";
-    public const float LANG_ROW_HEIGHT = 96f;
+    public const float LANG_ROW_HEIGHT = 80f;
     public const float CREDIT_ROW_HEIGHT = 124f;
-    private const float RowGap = 12f;
+    private const float RowGap = 10f;
 
     /// <summary>One entry of a list: its key (also the row object's name), title, description and an unused icon.</summary>
 #pragma warning disable CS8981 // the list entry keeps the lower-case name the screen's callers know
@@ -108,7 +108,7 @@ public class UIConfigDetailCanvas : SlidingWindow
     private static GameObject BuildLangRow(Transform parent)
     {
         var go = RowBase("LangRowBase", parent, LANG_ROW_HEIGHT);
-        var title = WindowKit.Label("TitleLabel", go.Transform, "", new Vector2(560, 80), new Vector2(-60, 0), 44, WindowKit.Ink);
+        var title = WindowKit.Label("TitleLabel", go.Transform, "", new Vector2(560, 70), new Vector2(-60, 0), 40, WindowKit.Ink);
         title.RaycastTarget = false;
         var icon = WindowKit.Place(GameObject.CreateUI("Icon", go.Transform), new Vector2(64, 64), new Vector2(320, 0));
         WindowKit.Picture(icon, ScreenArt.CHECK, Pallete.LEAF_GREEN);
