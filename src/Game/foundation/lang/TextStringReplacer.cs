@@ -47,6 +47,8 @@ public sealed class TextStringReplacer : Component
 
     private void Fill(Text text)
     {
+        // Without a key the text is the screen's own (a number, a name) and is left as it is.
+        if (string.IsNullOrEmpty(string_key)) return;
         text.Value = StringManager.Instance.get(string_key, replace_args?.ToArray());
         _filledLang = StringManager.currentLang;
     }

@@ -89,7 +89,8 @@ public class UIRevivalRewardCanvas : SlidingWindow
 
     public override void onClickButton(GameObject button)
     {
-        if (_answered) return;
+        // Refused while the window moves (a close would be refused too, leaving a paid offer on screen).
+        if (_answered || is_moving) return;
         switch (button.Name)
         {
             case OK_BUTTON:

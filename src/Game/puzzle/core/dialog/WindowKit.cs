@@ -212,6 +212,14 @@ public static class WindowKit
         return text;
     }
 
+    /// <summary>Shows a text of the screen's own on a label that may have shown a key before; language changes leave it.</summary>
+    public static void SetPlain(Text text, string value)
+    {
+        var replacer = text.GameObject.GetComponent<TextStringReplacer>();
+        if (replacer != null) replacer.setKey(null);
+        text.Value = value;
+    }
+
     /// <summary>A label that shows a localisation key and follows language changes.</summary>
     public static Text LocalLabel(string name, Transform parent, string key, Vector2 size, Vector2 position, int fontSize, Color color)
         => Localize(Label(name, parent, "", size, position, fontSize, color), key);
