@@ -100,7 +100,8 @@ public class UIMenuCanvas : SlidingWindow
 
     public void show()
     {
-        if (is_moving || window == null) return;
+        // An open menu already holds its stop state: a second one would outlive the single close.
+        if (is_moving || isOpen || window == null) return;
         var loop = GameStateManager.i;
         loop?.changeState(new StopState { prevState = loop.state });
         open(pausePlay: false);
