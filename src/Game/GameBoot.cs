@@ -17,10 +17,15 @@ public static class GameBoot
         Orvane02.UIModule.HudArt.RegisterAll();
         Orvane02.UIModule.ComboCanvasTemplate.Register();
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
+        Orvane.MeepleModule.MeepleArt.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
+        Orvane.TownPlayScene.Register();
     }
+
+    /// <summary>The town's title screen, or its play scene while no title is registered.</summary>
+    public static string TownFirstScene => SceneManager.IsRegistered("town_title") ? "town_title" : Orvane.TownPlayScene.NAME;
 
     public static void Start(string? scene = null)
     {
