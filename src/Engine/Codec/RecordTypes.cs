@@ -48,13 +48,6 @@ internal sealed class RecordTypes
         _byName[shape.StreamName] = shape;
     }
 
-    public static Type? PrimitiveType(NrbfPrimitive kind)
-    {
-        foreach (var (type, k) in PrimitiveKinds)
-            if (k == kind) return type;
-        return null;
-    }
-
     /// <summary>Allows <paramref name="type"/> and, for a class, the types of its stored fields.</summary>
     public void Register(Type type)
     {

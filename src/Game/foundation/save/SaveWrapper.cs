@@ -6,8 +6,8 @@ using Store = Engine.Prefs.Prefs;
 /// The one facade over the preference store: typed values with defaults written on first read, booleans as
 /// 1/0, and whole records or lists of records as Base64 text of their binary object stream.
 /// <para>
-/// Setting writes flush at once. Record writes go into the store at once but are not flushed; the next flushing
-/// write, or the host's flush when the game quits or its window closes, makes them durable.
+/// Every write (value, record, list or delete) is a save: on disk before the next frame starts. Under the frame
+/// loop the saves of one frame are flushed together at its end; without one they are flushed at once.
 /// </para>
 /// <para>
 /// Only the record types the game asks for (and the types of their fields) are ever built from stored text, and
@@ -40,20 +40,21 @@ public static class SaveWrapper
     public static void setDefaultString(string key, string val) { if (!hasKey(key)) setString(key, val); }
 
     public static void setBool(string key, bool flag) => setInt(key, flag ? 1 : 0);
-    public static void setInt(string key, int value) { Store.SetInt(key, value); Store.Flush(); }
-    public static void setFloat(string key, float value) { Store.SetFloat(key, value); Store.Flush(); }
-    public static void setString(string key, string value) { Store.SetString(key, value ?? ""); Store.Flush(); }
+    public static void setInt(string key, int value) { Store.SetInt(key, value); Store.Save(); }
+    public static void setFloat(string key, float value) { Store.SetFloat(key, value); Store.Save(); }
+    public static void setString(string key, string value) { Store.SetString(key, value ?? ""); Store.Save(); }
 
     public static void incrementInt(string key) => setInt(key, getInt(key) + 1);
     public static void decrementInt(string key) => setInt(key, getInt(key) - 1);
     public static void attachInt(string key, int value) => setInt(key, getInt(key) + value);
     public static void attachFloat(string key, float value) => setFloat(key, getFloat(key) + value);
 
-    /// <summary>Removes the key without flushing; logged on every call so stray deletes show up.</summary>
+    /// <summary>Removes the key, saved like a write; logged on every call so stray deletes show up.</summary>
     public static void deleteKey(string key)
     {
         Log.Error("!!! Delete Key !!!");
         Store.DeleteKey(key);
+        Store.Save();
     }
 
     /// <summary>Kept for its callers; it deliberately leaves every key in place.</summary>
@@ -75,11 +76,19 @@ public static class SaveWrapper
         return Decode<List<T>>(getString(key), key) ?? new List<T>();
     }
 
-    /// <summary>Stores the record; durable with the next flush.</summary>
-    public static void setData<T>(string key, T data) where T : class => Store.SetString(key, serialize(data));
+    /// <summary>Stores the record; on disk before the next frame.</summary>
+    public static void setData<T>(string key, T data) where T : class
+    {
+        Store.SetString(key, serialize(data));
+        Store.Save();
+    }
 
-    /// <summary>Stores the list; durable with the next flush.</summary>
-    public static void setList<T>(string key, List<T> list) where T : class => Store.SetString(key, serialize(list));
+    /// <summary>Stores the list; on disk before the next frame.</summary>
+    public static void setList<T>(string key, List<T> list) where T : class
+    {
+        Store.SetString(key, serialize(list));
+        Store.Save();
+    }
 
     /// <summary>Base64 of the whole write buffer: the stream, then zero bytes to the buffer's size.</summary>
     public static string serialize<T>(T o) where T : class
