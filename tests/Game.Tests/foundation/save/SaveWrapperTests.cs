@@ -239,8 +239,13 @@ public sealed class SaveWrapperTests : EngineFixture
         var line = Assert.Single(Logged);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("ZORVELSmall", line.Message);
-        Assert.Equal(stored, SaveWrapper.getString("ZORVELSmall")); // left for a later look, not wiped
-        Assert.NotEmpty(kind);
+        // Kept aside for a later look, and let go of in the store, so the next read is quiet.
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(Harness.DataDirectory, SaveWrapper.DAMAGED_FOLDER), "ZORVELSmall-*.txt"));
+        Assert.Equal(stored, File.ReadAllText(kept));
+        Assert.Contains(kept, line.Message);
+        Assert.False(SaveWrapper.hasKey("ZORVELSmall"), kind);
+        Assert.Null(SaveWrapper.getData<SmallRecord>("ZORVELSmall"));
+        Assert.Single(Logged);
     }
 
     [Theory]

@@ -17,7 +17,11 @@ public static class StoredRecordFiles
 {
     public const string Folder = "puzzle/core/save/records";
 
-    public sealed record Entry(string Name, Type Type, string Text, string? Record);
+    /// <summary>
+    /// <paramref name="Record"/> is what a reader must make of the text today. A file whose reading was changed on
+    /// purpose (a limit added) keeps what the writing build read in <paramref name="Was"/>, with the reason.
+    /// </summary>
+    public sealed record Entry(string Name, Type Type, string Text, string? Record, string? Was);
 
     /// <summary>The record types by the short name the files use.</summary>
     public static readonly Dictionary<string, Type> Types = Orvane02.RecordTypes.All
@@ -41,7 +45,8 @@ public static class StoredRecordFiles
         {
             var fields = File.ReadAllLines(file).Select(l => l.Split(' ', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
             string record = fields["record"];
-            yield return new Entry(Path.GetFileNameWithoutExtension(file), Types[fields["type"]], fields["text"], record == "none" ? null : record);
+            yield return new Entry(Path.GetFileNameWithoutExtension(file), Types[fields["type"]], fields["text"], record == "none" ? null : record,
+                fields.GetValueOrDefault("was"));
         }
     }
 
