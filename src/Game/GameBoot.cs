@@ -22,9 +22,14 @@ public static class GameBoot
         SceneManager.Register(MainScene.NAME, MainScene.Build);
     }
 
+    /// <summary>
+    /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
+    /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
+    /// </summary>
     public static void Start(string? scene = null)
     {
         RegisterAll();
+        Orvane02.MasterManager.loadMasters();
         SceneManager.LoadScene(scene ?? FirstScene);
     }
 }
