@@ -12,7 +12,15 @@ public static class Program
         using var host = new GameHost(backend, options);
         // "--town" opens the town game (its title screen when there is one) instead of the puzzle.
         string? scene = args.Contains("--town") ? GameBoot.TownFirstScene : Diagnostics.GlyphCheckScene.FromArgs(args);
-        GameBoot.Start(scene);
+        try
+        {
+            GameBoot.Start(scene);
+        }
+        catch (Orvane02.MasterTableException)
+        {
+            // The table's one clear line is already on the console and in the log.
+            return 1;
+        }
         host.Run();
         return 0;
     }
