@@ -52,9 +52,7 @@ public static class MainScene
         var canvases = new GameObject("Canvases");
         var hud = HudBuilder.Build(canvases.Transform);
         var dialogCanvas = WindowKit.EnsureDialogCanvas();
-        var menu = SlidingWindow.Create<UIMenuCanvas>(dialogCanvas);
-        hud.menuButton.OnClick += _ => menu.show();
-        SlidingWindow.Create<UIMainCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIMenuCanvas>(dialogCanvas);
         SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
         SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
         SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);
@@ -66,6 +64,9 @@ public static class MainScene
         var stageCanvas = UIStageCanvas.create(canvases.Transform);
         var worlds = UIWorldSelectCanvas.create(canvases.Transform);
         hud.stagesButton.OnClick += _ => worlds.show();
+        // The main screen binds the header's buttons; the skin collection covers the stage screens' headers.
+        UIMainCanvas.create(canvases.Transform, hud);
+        UISkinCanvas.create(canvases.Transform);
 
         adjust.window = hud.play;
         adjust.harvestGaugeList = hud.gauges.GameObject.RectTransform;

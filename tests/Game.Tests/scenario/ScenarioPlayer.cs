@@ -104,6 +104,10 @@ public sealed class ScenarioPlayer : IDisposable
     public static bool IsOpen<T>() where T : SlidingWindow
         => GameObject.FindObjectOfType<T>() is { } w && w.isOpen && !w.is_moving;
 
+    /// <summary>Whether the endless result view is up with every button revealed.</summary>
+    public static bool IsResultViewReady()
+        => GameObject.FindObjectOfType<UIMainCanvas>() is { isResultViewUp: true, isRevealDone: true };
+
     // ---- waiting ----
 
     /// <summary>Until the player may drop a piece and every piece of the hand rests in its slot.</summary>
