@@ -42,6 +42,9 @@ public static class MainScene
         Add<ReviewManager>(managers, "ReviewManager");
         Add<LoginBonusManager>(managers, "LoginBonusManager");
         Add<LocalNotificationManager>(managers, "LocalNotificationManager");
+        Add<Vell.NetworkManager>(managers, "NetworkManager");
+        Add<KebbAD.AdMobRewardManager>(managers, "AdMobRewardManager");
+        Add<KebbAD.AdMobInterstitialManager>(managers, "AdMobInterstitialManager");
 
         var board = new GameObject("Board");
         Add<MapManager>(board, "MapManager");
