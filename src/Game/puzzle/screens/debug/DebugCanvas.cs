@@ -81,6 +81,7 @@ public class DebugCanvas : Component
                 setStatus("CanPlayMovie : " + (ads.canPlayMovie() ? "true" : "false"));
                 break;
             case "AdInspector":
+                ADService.showAdInspector();
                 setStatus("Show AdInspector");
                 break;
             case "Reward":

@@ -60,6 +60,13 @@ public class UISkinCanvas : Component
     {
         build();
         _panel?.SetActive(false);
+        NotificationCenter.DefaultCenter.AddObserver(this, "onLanguageChanged");
+    }
+
+    // The headings and tiles are written by code; a language change writes them again at once.
+    private void onLanguageChanged()
+    {
+        if (_built) render();
     }
 
     /// <summary>Makes the groups once: the ranks that have skins, the collaboration, the stage worlds.</summary>

@@ -102,7 +102,7 @@ public class UISkinGroup : Component
         {
             if (rank == DROVIK)
             {
-                setHeading("DROVIK", "Special Collaboration!");
+                setHeading("DROVIK", WindowKit.Say("SKIN_SPECIAL_COLLABORATION"));
                 _drovikLink?.SetActive(true);
             }
             else
@@ -111,13 +111,13 @@ public class UISkinGroup : Component
                 bool unlocked = targetSkinList.Count > 0 && SkinLogic.isUnlocked(targetSkinList[0]);
                 bool next = targetSkinList.Count > 0 && SkinLogic.isNextUnlockRank(targetSkinList[0]);
                 if (!SkinShopLogic.isRankGroupVisible(unlocked, next)) GameObject.SetActive(false);
-                setHeading(unlocked ? "RANK : " + rank : "RANK : ???",
+                setHeading(WindowKit.Say("SKIN_RANK_HEADING", unlocked ? rank : "???"),
                     (row?.score ?? 0).ToString(CultureInfo.InvariantCulture));
             }
         }
         else
         {
-            setHeading("CHALLENGE MODE", "");
+            setHeading(WindowKit.Say("UI_CHALLENGE_MODE"), "");
         }
         renderNodeList();
     }
