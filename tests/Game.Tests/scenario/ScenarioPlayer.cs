@@ -35,10 +35,11 @@ public sealed class ScenarioPlayer : IDisposable
     /// A fresh app with the given seed, data folder (a new one when null) and language, then the main scene.
     /// <paramref name="prepare"/> runs before the scene loads, with the preference store open (to seed records).
     /// </summary>
-    public static ScenarioPlayer Start(int seed, string? dataDirectory = null, Action? prepare = null, bool waitForPlay = true)
+    public static ScenarioPlayer Start(int seed, string? dataDirectory = null, Action? prepare = null, bool waitForPlay = true,
+        int width = 540, int height = 960)
     {
         ForgetProcessState();
-        var options = new HostOptions { Seed = seed, Language = "en" };
+        var options = new HostOptions { Seed = seed, Language = "en", Width = width, Height = height };
         if (dataDirectory != null) options.DataDirectory = dataDirectory;
         var harness = new HeadlessHarness(options);
         GameBoot.RegisterAll();

@@ -117,7 +117,8 @@ public class UISkinGroup : Component
         }
         else
         {
-            setHeading(WindowKit.Say("UI_CHALLENGE_MODE"), "");
+            // Headings are capitals, as the rank headings are.
+            setHeading(WindowKit.Say("UI_CHALLENGE_MODE").ToUpperInvariant(), "");
         }
         renderNodeList();
     }
