@@ -16,8 +16,9 @@ public static class MainScreenLayout
     public static void Build(UIMainCanvas screen, Transform root, HudBuilder.Hud hud)
     {
         var blocker = WindowKit.Stretched(UIMainCanvas.DONT_TOUCH_PANEL, root);
+        blocker.AddComponent<TouchBlocker>();
         // A light shade says the board is done with while the results are up.
-        blocker.AddComponent<TouchBlocker>().Color = new Color(0f, 0f, 0f, 0.3f);
+        WindowKit.Plain(WindowKit.Stretched("Shade", blocker.Transform), new Color(0f, 0f, 0f, 0.3f)).RaycastTarget = false;
         screen.dontTouchPanel = blocker;
 
         BuildResultView(screen, root);
@@ -50,12 +51,16 @@ public static class MainScreenLayout
         screen.retryButton = ResultButton(screen, UIMainCanvas.RETRY_BUTTON, t, "UI_RETRY", StageScreenArt.RETRY,
             new Vector2(680, 150), new Vector2(0, -225), Pallete.LEAF_GREEN_DARK, out var retryIcon);
         screen.retryIcon = retryIcon;
+        // Second row: the stage list, the ranking (the element is named like the header's best score, which
+        // leads to the ranking too) and the share or review slot.
         screen.stageButton = ResultButton(screen, UIMainCanvas.STAGE_BUTTON, t, "UI_STAGES", StageScreenArt.STAR,
-            new Vector2(330, 120), new Vector2(-175, -380), Pallete.WATER_BLUE_DARK, out _);
+            new Vector2(280, 120), new Vector2(-295, -380), Pallete.WATER_BLUE_DARK, out _);
+        screen.rankingButton = ResultButton(screen, UIMainCanvas.BEST_SCORE_BUTTON, t, "UI_RANKING", MainScreenArt.CROWN,
+            new Vector2(280, 120), new Vector2(0, -380), Pallete.HONEY_ORANGE_SUPER_DARK, out _);
         screen.shareButton = ResultButton(screen, UIMainCanvas.SHARE_BUTTON, t, "UI_SHARE", StageScreenArt.SHARE,
-            new Vector2(330, 120), new Vector2(175, -380), Pallete.HONEY_ORANGE_DARK, out _);
+            new Vector2(280, 120), new Vector2(295, -380), Pallete.HONEY_ORANGE_DARK, out _);
         screen.reviewButton = ResultButton(screen, UIMainCanvas.REVIEW_BUTTON, t, "UI_REVIEW", StageScreenArt.STAR,
-            new Vector2(330, 120), new Vector2(175, -380), Pallete.HONEY_ORANGE_DARK, out _);
+            new Vector2(280, 120), new Vector2(295, -380), Pallete.HONEY_ORANGE_DARK, out _);
 
         screen.appInfoLabel = WindowKit.Label("AppInfoLabel", t, "", new Vector2(860, 40), new Vector2(0, -462), 22, WindowKit.SoftInk);
     }

@@ -51,6 +51,8 @@ public class UIMainCanvas : Component
     public GameObject? retryButton;
     public GameObject? retryIcon;
     public GameObject? stageButton;
+    /// <summary>The result view's way to the ranking; it comes in with the stage button.</summary>
+    public GameObject? rankingButton;
     public GameObject? shareButton;
     public GameObject? reviewButton;
     /// <summary>What fills the third button slot: the review button until the first result view, then share.</summary>
@@ -80,6 +82,7 @@ public class UIMainCanvas : Component
     {
         WindowKit.RegisterSprites();
         StageScreenArt.Register();
+        MainScreenArt.Register();
         Tweens.EnsureInstalled();
         var root = GameObject.CreateUI("MainCanvas", canvases);
         var canvas = root.AddComponent<Canvas>();
@@ -322,6 +325,7 @@ public class UIMainCanvas : Component
                 break;
             case RevealElement.StageButton:
                 buttonIn(stageButton);
+                buttonIn(rankingButton, haptic: false);
                 break;
             case RevealElement.ThirdButton:
                 reviewButtonReplace?.SetActive(true);
@@ -330,10 +334,10 @@ public class UIMainCanvas : Component
         }
     }
 
-    private void buttonIn(GameObject? button)
+    private void buttonIn(GameObject? button, bool haptic = true)
     {
         if (button == null) return;
-        SoundVibrationLogic.resultElements();
+        if (haptic) SoundVibrationLogic.resultElements();
         CanvasFader.Begin(button, false, button_duration, true);
         button.Transform.DOScale(maxScale, button_duration).SetEase(backEase);
     }
@@ -347,7 +351,7 @@ public class UIMainCanvas : Component
         SetAlpha(scoreLabel, 0f);
         SetAlpha(bestLabel, 0f);
         if (rankLabel != null) rankLabel.Transform.LocalScale = Vector3.Zero;
-        foreach (var button in new[] { reviewButtonReplace, retryButton, stageButton })
+        foreach (var button in new[] { reviewButtonReplace, retryButton, stageButton, rankingButton })
         {
             if (button == null) continue;
             button.Transform.DOKill();
