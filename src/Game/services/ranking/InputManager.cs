@@ -13,8 +13,6 @@ public class InputManager : Component
     public InputField? inputField;
     public int character_limit = 14;
 
-    protected override void Start() => InitInputField();
-
     public void InitInputField() => inputField?.SetTextWithoutNotify("");
 
     protected override void Update()

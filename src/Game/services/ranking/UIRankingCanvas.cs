@@ -63,6 +63,8 @@ public class UIRankingCanvas : SlidingWindow
         readLabelNames();
         rankingContainer?.SetActive(true);
         nameChangeContainer?.SetActive(false);
+        // Emptied here rather than when the input first shows, which would wipe the name put there to edit.
+        inputManager?.InitInputField();
         _adjust();
         NotificationCenter.DefaultCenter.AddObserver(this, "onLanguageChanged");
     }
