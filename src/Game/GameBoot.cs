@@ -18,6 +18,8 @@ public static class GameBoot
         Orvane02.UIModule.ComboCanvasTemplate.Register();
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Orvane.MeepleModule.MeepleArt.Register();
+        Orvane.TitleSceneBuilder.Register();
+        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);

@@ -111,7 +111,76 @@ public static class MapLoggic
                 result.Add(newNature(cell, makeRandomNatureType(mapPlan)));
             }
         }
+        makeReachable(dataList, mapPlan, result);
         return result;
+    }
+
+    /// <summary>
+    /// Players open the map only through plains (roads) and towns: a cell that no chain of plains and towns
+    /// from a start town comes next to could never be opened. Until every cell can be, the first cell in cell
+    /// order that stands in the way (a nature, else a monument, a start town's own natures last) and borders
+    /// the unreachable part becomes a plain and loses its detail record. This draws nothing.
+    /// </summary>
+    public static void makeReachable(List<HexAbstractData> dataList, MapPlan mapPlan, List<HexDetailData> details)
+    {
+        var at = index(dataList);
+        var starts = new List<(int, int)>();
+        foreach (var s in makeStartPosition(mapPlan.player_count))
+            if (at.ContainsKey(((int)s.X, (int)s.Y))) starts.Add(((int)s.X, (int)s.Y));
+        if (starts.Count == 0) return;
+        var startRings = new HashSet<(int, int)>();
+        foreach (var (sx, sy) in starts)
+            foreach (var d in HexLoggic.getDirections()) startRings.Add((sx + (int)d.X, sy + (int)d.Y));
+        var directions = HexLoggic.getDirections();
+
+        while (true)
+        {
+            var reach = reachable(at, starts, directions, out var spread);
+            if (reach.Count == at.Count) return;
+            HexAbstractData? block = null;
+            int blockRank = int.MaxValue;
+            foreach (var cell in dataList)
+            {
+                if (!reach.Contains((cell.x, cell.y)) || spread.Contains((cell.x, cell.y))) continue;
+                bool borders = false;
+                foreach (var d in directions)
+                {
+                    var n = (cell.x + (int)d.X, cell.y + (int)d.Y);
+                    if (at.ContainsKey(n) && !reach.Contains(n)) { borders = true; break; }
+                }
+                if (!borders) continue;
+                int rank = startRings.Contains((cell.x, cell.y)) ? 2 : cell.hex_type == HexType.NATURE ? 0 : 1;
+                if (rank < blockRank) { block = cell; blockRank = rank; }
+            }
+            if (block == null) return;
+            details.RemoveAll(d => d.hex_detail_id == block.hex_detail_id);
+            setType(block, HexType.PLAIN);
+        }
+    }
+
+    /// <summary>Plains and towns joined to a start through plains and towns, and every neighbour of those.</summary>
+    private static HashSet<(int, int)> reachable(Dictionary<(int, int), HexAbstractData> at, List<(int, int)> starts,
+        List<Vector2> directions, out HashSet<(int, int)> spread)
+    {
+        spread = new HashSet<(int, int)>(starts);
+        var queue = new Queue<(int, int)>(starts);
+        while (queue.Count > 0)
+        {
+            var (x, y) = queue.Dequeue();
+            foreach (var d in directions)
+            {
+                var n = (x + (int)d.X, y + (int)d.Y);
+                if (at.TryGetValue(n, out var c) && c.hex_type is HexType.PLAIN or HexType.TOWN && spread.Add(n)) queue.Enqueue(n);
+            }
+        }
+        var reach = new HashSet<(int, int)>(spread);
+        foreach (var (x, y) in spread)
+            foreach (var d in directions)
+            {
+                var n = (x + (int)d.X, y + (int)d.Y);
+                if (at.ContainsKey(n)) reach.Add(n);
+            }
+        return reach;
     }
 
     public static List<HexDetailData> makeHexDetailDataList(List<HexAbstractData> dataList, MapPlan mapPlan) =>
