@@ -25,9 +25,14 @@ public static class GameBoot
         Orvane.TownPlayScene.Register();
     }
 
+    /// <summary>
+    /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
+    /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
+    /// </summary>
     public static void Start(string? scene = null)
     {
         RegisterAll();
+        Orvane02.MasterManager.loadMasters();
         SceneManager.LoadScene(scene ?? FirstScene);
     }
 }

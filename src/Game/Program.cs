@@ -12,7 +12,15 @@ public static class Program
         using var host = new GameHost(backend, options);
         // Temporary until the command-line parser lands: --town opens the town's title screen.
         string? first = args.Contains("--town") ? Orvane.TitleSceneBuilder.SCENE_NAME : Diagnostics.GlyphCheckScene.FromArgs(args);
-        GameBoot.Start(first);
+        try
+        {
+            GameBoot.Start(first);
+        }
+        catch (Orvane02.MasterTableException)
+        {
+            // The table's one clear line is already on the console and in the log.
+            return 1;
+        }
         host.Run();
         return 0;
     }
