@@ -50,6 +50,12 @@ public class GameManager : ManagerBase<GameManager>
 
     protected override void Update()
     {
+        // The back key leaves for the title; the game is saved after every action already.
+        if (Pointer.BackPressed && SceneManager.IsRegistered(TitleSceneBuilder.SCENE_NAME))
+        {
+            SceneManager.LoadScene(TitleSceneBuilder.SCENE_NAME);
+            return;
+        }
         // Debug reload: while the top-row 0 key is held, the town starts over on a new map.
         if (Pointer.Digit0Held && !_reloading)
         {

@@ -38,6 +38,9 @@ public partial class Meeple
     public void ready()
     {
         __isready = true;
+        // The worker stands above the cells' plates and highlights.
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null && sprite.SortingLayerName != "OnTheHex") sprite.SortingLayerName = "OnTheHex";
         var cell = currentHex;
         if (cell != null) postReach(cell);
         setActionCount();

@@ -9,10 +9,20 @@ public class GameEndCanvas : Component
     public Text? scoreLabel;
     public Text? scoreHighLabel;
 
+    private bool _isHighScore;
+
+    protected override void Awake() => NotificationCenter.DefaultCenter.AddObserver(this, "onLanguageChanged");
+
+    private void onLanguageChanged()
+    {
+        if (isShown) show(_isHighScore);
+    }
+
     public bool isShown => Transform.Children.Count > 0 && Transform.Children[0].GameObject.ActiveSelf;
 
     public void show(bool isHighScore)
     {
+        _isHighScore = isHighScore;
         if (Transform.Children.Count > 0) Transform.Children[0].GameObject.SetActive(true);
         var db = OrvaneDatabaseManager.i;
         PlayerData? player = null;

@@ -45,13 +45,13 @@ public static class TownHud
         return go;
     }
 
+    /// <summary>A rounded card with a soft shadow under it (the shadow is drawn first, as a sibling).</summary>
     private static GameObject Card(string name, Transform parent, Vector2 size, Vector2 position, Color colour)
     {
+        var shadow = Box(name + "Shadow", parent, size, position + new Vector2(0f, -12f));
+        WindowKit.Panel(shadow, new Color(0f, 0f, 0f, 0.2f)).RaycastTarget = false;
         var go = Box(name, parent, size, position);
-        var shadow = Box("Shadow", go.Transform, size, new Vector2(0f, -10f));
-        WindowKit.Panel(shadow, new Color(0f, 0f, 0f, 0.18f)).RaycastTarget = false;
-        var face = WindowKit.Panel(go, colour);
-        face.RaycastTarget = true;
+        WindowKit.Panel(go, colour).RaycastTarget = true;
         return go;
     }
 
@@ -136,10 +136,11 @@ public static class TownHud
         rect.SizeDelta = new Vector2(0f, 470f);
         rect.AnchoredPosition = new Vector2(0f, 262f);
         var scrollObject = Box("Scroll", panel.Transform, new Vector2(1080f, 440f), new Vector2(0f, -4f));
+        scrollObject.Transform.SetSiblingIndex(0);
         scrollObject.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
         scrollObject.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
         scrollObject.RectTransform.SizeDelta = new Vector2(0f, 440f);
-        WindowKit.Plain(scrollObject, new Color(1f, 1f, 1f, 0.001f));
+        WindowKit.Plain(scrollObject, new Color(0.16f, 0.12f, 0.08f, 0.35f));
         scrollObject.AddComponent<Mask>();
         var scroll = scrollObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;

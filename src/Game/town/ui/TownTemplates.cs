@@ -191,8 +191,8 @@ public static class TownTemplates
         var point = Box("Point", root.Transform, new Vector2(90f, 50f), new Vector2(95f, 160f));
         WindowKit.Panel(point, Gold).RaycastTarget = false;
         r.pointLabel = Label("PointLabel", point.Transform, "", new Vector2(84f, 46f), Vector2.Zero, 30, Color.White);
-        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(280f, 50f), new Vector2(0f, 10f), 32, InkColour);
-        r.messageLabel = Label("MessageLabel", root.Transform, "", new Vector2(276f, 70f), new Vector2(0f, -48f), 20, WindowKit.SoftInk);
+        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(284f, 50f), new Vector2(0f, 10f), 36, InkColour);
+        r.messageLabel = Label("MessageLabel", root.Transform, "", new Vector2(280f, 70f), new Vector2(0f, -48f), 23, WindowKit.SoftInk);
         var area = Box("MaterialArea", root.Transform, new Vector2(280f, 110f), new Vector2(0f, -135f));
         r.materialArea = area;
         for (int j = 0; j < 4; j++)
