@@ -159,7 +159,12 @@ public class GameManager : ManagerBase<GameManager>
         GameObject.FindObjectOfType<HexLightupManager>()?.hide();
         GameObject.FindObjectOfType<CardListView>()?.hide();
         var manager = meepleManager;
-        if (manager != null) foreach (var m in manager.meepleList) balloonOf(m.GameObject)?.setCount(-1);
+        if (manager != null)
+            foreach (var m in manager.meepleList)
+            {
+                m.__isready = false;
+                balloonOf(m.GameObject)?.setCount(-1);
+            }
         GameObject.FindObjectOfType<GameEndCanvas>()?.show(isHighScore && !fromStart);
     }
 
