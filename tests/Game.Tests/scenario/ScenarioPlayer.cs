@@ -376,12 +376,15 @@ public sealed class ScenarioPlayer : IDisposable
            + $", turn {DatabaseManager.i?.gameData?.turn}, board {(DatabaseManager.i != null ? BoardText() : "?")}";
 
     /// <summary>Flushes the store and copies the data folder aside, as it stands when the app is closed now.</summary>
-    public string CopyDataFolder()
+    public string CopyDataFolder() => CopyDataFolder(Harness.DataDirectory);
+
+    /// <summary>A copy of a data folder as a closed app leaves it (flushed, without its logs), for a later start.</summary>
+    public static string CopyDataFolder(string dataDirectory)
     {
         PrefStore.Flush();
         string copy = Path.Combine(Path.GetTempPath(), "zorvel-resume-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(Harness.DataDirectory))
+        foreach (var file in Directory.GetFiles(dataDirectory))
             if (!file.EndsWith(".log", StringComparison.Ordinal)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         return copy;
     }

@@ -8,7 +8,6 @@ using Orvane.MapModule;
 using Orvane.MeepleModule;
 using Orvane.UIModule;
 using Zorvel.Tests.Scenario;
-using PrefStore = Engine.Prefs.Prefs;
 
 namespace Zorvel.Tests.Town.Play;
 
@@ -186,15 +185,7 @@ public sealed class TownPlayer : IDisposable
         return sb.ToString();
     }
 
-    public string CopyDataFolder()
-    {
-        PrefStore.Flush();
-        string copy = Path.Combine(Path.GetTempPath(), "zorvel-town-resume-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(Harness.DataDirectory))
-            if (!file.EndsWith(".log", StringComparison.Ordinal)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-        return copy;
-    }
+    public string CopyDataFolder() => ScenarioPlayer.CopyDataFolder(Harness.DataDirectory);
 
     public void Dispose()
     {
