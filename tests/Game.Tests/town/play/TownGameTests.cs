@@ -17,6 +17,13 @@ public class TownGameTests
     [Fact]
     public void A_whole_game_plays_every_kind_of_action_and_ends_on_the_end_panel_with_the_best_score()
     {
+        var logged = Log.StartCapture();
+        try { PlayWholeGame(logged); }
+        finally { Log.StopCapture(); }
+    }
+
+    private static void PlayWholeGame(List<Log.Entry> logged)
+    {
         using var p = TownPlayer.Start(Seed);
         Assert.Equal(1, p.Game.day);
         Assert.Equal(5, GameModuleBalloon(p));
@@ -33,6 +40,8 @@ public class TownGameTests
         Assert.Equal(p.Player.score, p.Store.userData!.scoreHigh);
         string final = TownPlayer.SavedTown();
         Assert.Equal(p.MemoryTown(), final);
+        // A whole game says nothing alarming in the log.
+        Assert.Empty(logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
 
         // Taps after the end change nothing, and nothing saves over the final state.
         p.TapCell(p.CellAt(0, 0)!);
