@@ -19,7 +19,6 @@ public static class GameBoot
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Orvane.MeepleModule.MeepleArt.Register();
         Orvane.TitleSceneBuilder.Register();
-        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
