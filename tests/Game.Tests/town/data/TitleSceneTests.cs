@@ -55,6 +55,13 @@ public sealed class TitleSceneTests : TownFixture
     }
 
     [Fact]
+    public void The_towns_command_opens_its_title_screen()
+    {
+        Assert.Equal(TitleSceneBuilder.SCENE_NAME, GameBoot.TownFirstScene);
+        Assert.True(SceneManager.IsRegistered(GameBoot.TownFirstScene));
+    }
+
+    [Fact]
     public void On_a_fresh_install_new_game_asks_nothing()
     {
         OpenTitle();
