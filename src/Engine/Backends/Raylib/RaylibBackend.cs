@@ -26,6 +26,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _open, _drawing, _inTarget;
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
+    private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
 
@@ -53,7 +54,8 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
-        _fps = Application.TargetFrameRate;
+        _cap = options.FrameCap;
+        _fps = _cap ?? Application.TargetFrameRate;
         RL.SetTargetFPS(_fps);
         _fonts = new FontLibrary();
         _textures = new TextureCache(_fonts);
@@ -71,7 +73,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public float BeginFrame()
     {
-        int fps = Application.TargetFrameRate;
+        int fps = _cap ?? Application.TargetFrameRate;
         if (fps != _fps)
         {
             _fps = fps;
