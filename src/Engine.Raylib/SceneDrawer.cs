@@ -52,12 +52,18 @@ internal sealed class SceneDrawer
     }
 
     public int CachedTextCount => _texts.Count;
+    private int _originX, _originY;
 
-    /// <summary>Draws everything into a target of the given pixel size (origin top-left).</summary>
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws everything into a picture of the given pixel size (origin top-left) whose bottom-left corner sits at
+    /// (<paramref name="originX"/>, <paramref name="originY"/>) of the GL target, where clips are cut.
+    /// </summary>
+    public void Draw(int width, int height, int originX = 0, int originY = 0)
     {
         _width = width;
         _height = height;
+        _originX = originX;
+        _originY = originY;
         _clipping = false;
         var cam = Camera.Main;
         if (cam != null && cam.IsActiveAndEnabled) DrawWorld(cam);
@@ -419,6 +425,6 @@ internal sealed class SceneDrawer
         int w = Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y);
         Rlgl.EnableScissorTest();
         // GL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor(x, _height - (y + h), w, h);
+        Rlgl.Scissor(_originX + x, _originY + _height - (y + h), w, h);
     }
 }

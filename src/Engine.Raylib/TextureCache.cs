@@ -88,8 +88,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var texture = RL.LoadTextureFromImage(image);
         if (texture.Id == 0) return texture;
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
