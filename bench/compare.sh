@@ -13,9 +13,11 @@ RUNS="${1:-5}"
 cd "$ROOT"
 
 dotnet build bench/Baseline -c Release -v q -nologo >/dev/null
-dotnet build src/Game -c Release -v q -nologo >/dev/null
+# The game as scripts/run.sh builds it (Release, ReadyToRun).
+dotnet publish src/Game/Game.csproj -c Release --use-current-runtime --self-contained false \
+    -p:PublishReadyToRun=true -v q -nologo -o "$ROOT/artifacts/game" >/dev/null
 dotnet build bench/Game.Bench -c Release -v q -nologo >/dev/null
-GAME_DLL="$ROOT/src/Game/bin/Release/net10.0/Zorvel.dll"
+GAME_DLL="$ROOT/artifacts/game/Zorvel.dll"
 BASE_DLL="$ROOT/bench/Baseline/bin/Release/net10.0/Baseline.dll"
 
 WORK="$(mktemp -d)"
