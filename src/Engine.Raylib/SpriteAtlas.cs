@@ -11,7 +11,7 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     /// <summary>Larger pictures keep a texture of their own: packing them would waste a page on a few.</summary>
     public const int MaxSide = 512;
     private const int Frame = 1;
