@@ -222,3 +222,36 @@ public class GameTransitionTests
         Assert.True(frames * Frame <= allowed, $"{frames * Frame:0.00} s from the press to endless play, {allowed:0.00} s of it animated");
     }
 }
+
+/// <summary>The first-clear bonus as the player meets it after clearing a stage.</summary>
+public class StageBonusTests
+{
+    [Fact]
+    public void A_first_clear_opens_the_bonus_window_with_the_doubled_bonus_and_a_later_clear_opens_none()
+    {
+        using var p = ScenarioPlayer.Start(3, prepare: StageModeTests.InStage(10001));
+        int gems = p.Store.pointData!.point;
+        p.PlayUntilOutOfPlay(preferChains: true);
+        Assert.IsType<StageClearState>(p.State);
+        var gift = GameObject.FindObjectOfType<UIGiftCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => gift.isOpen, 5f));
+        // Three missions, 2 gems each, doubled: credited before the window shows it.
+        Assert.Equal(gems + 12, p.Store.pointData.point);
+        Assert.Equal(UIStageCanvas.BONUS_TITLE, gift.titleLabel!.Value);
+        Assert.True(p.Harness.AdvanceUntil(() => gift.shownAmount == 12, 5f), gift.amountText);
+        p.TapButtonIn<UIGiftCanvas>(UIGiftCanvas.COLLECT_BUTTON);
+        Assert.True(p.Harness.AdvanceUntil(() => !gift.isOpen, 3f));
+
+        // The same stage again, cleared a second time: nothing to give, no window.
+        p.TapButtonIn<UIStageCanvas>(UIStageCanvas.RETRY_BUTTON);
+        Assert.True(p.Harness.AdvanceUntil(() => p.State is GameRestartState, 3f), p.Describe());
+        Assert.True(p.WaitForPlay(10f), p.Describe());
+        p.PlayUntilOutOfPlay(preferChains: true);
+        Assert.IsType<StageClearState>(p.State);
+        var stages = GameObject.FindObjectOfType<UIStageCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => stages.isClearViewUp, 5f));
+        p.Harness.StepSeconds(2f);
+        Assert.False(gift.isOpen, $"a gift window opened showing {gift.amountText}");
+        Assert.Equal(gems + 12, p.Store.pointData.point);
+    }
+}
