@@ -49,11 +49,10 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
             new LevelData { player_id = 1, natureType = NatureType.RED, level = 4 },
             new LevelData { player_id = 1, natureType = NatureType.BLUE, level = 12 },
         };
-        db.hexDataList = new()
-        {
-            new HexAbstractData { map_id = 0, x = -3, y = 2, hexType = HexType.NATURE, natureType = NatureType.GREEN, develop_id = "green_lv03", mergePlus = 6 },
-            new HexAbstractData { x = 1, y = -1 },
-        };
+        // A whole board (a stored board of another size is damage), one cell holding a merged panel.
+        db.hexDataList = MapLogic.makeHexAbstractDataList();
+        var merged = db.hexDataList[^1];
+        (merged.map_id, merged.hexType, merged.natureType, merged.develop_id, merged.mergePlus) = (0, HexType.NATURE, NatureType.GREEN, "green_lv03", 6);
         db.materialPlayerDataList = new() { new MaterialPlayerData { player_id = 1, material_master_id = "40", amount = 57 } };
         db.unitDataList = new()
         {
