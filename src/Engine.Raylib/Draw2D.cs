@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>
+/// Textured quads and triangles through rlgl, each corner put through a full 2D matrix (so turns, squashes
+/// and skews of parent chains all hold). Colours are premultiplied: textures are stored premultiplied and
+/// drawn with the (one, one minus source alpha) blend.
+/// </summary>
+internal static class Draw2D
+{
+    public static RlColor Premultiplied(Color c, float alpha = 1f)
+    {
+        float a = Math.Clamp(c.a * alpha, 0f, 1f);
+        return new RlColor(
+            (byte)(Math.Clamp(c.r, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.g, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(a * 255f + 0.5f));
+    }
+
+    /// <summary>
+    /// Starts a primitive with a texture. rlgl resets the texture when the mode changes and starts a new draw
+    /// when the texture changes, so the texture is set on both sides of the mode.
+    /// </summary>
+    public static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
+    public static bool IsInvisible(RlColor c) => c.A == 0 && c.R == 0 && c.G == 0 && c.B == 0;
+
+    /// <summary>
+    /// An axis-aligned rectangle of local space (y up: y0 bottom, y1 top) with texture coordinates
+    /// (v0 the top row), through <paramref name="m"/> into target pixels.
+    /// </summary>
+    public static void Quad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, RlColor color)
+    {
+        var tl = Vector2.Transform(new Vector2(x0, y1), m);
+        var bl = Vector2.Transform(new Vector2(x0, y0), m);
+        var br = Vector2.Transform(new Vector2(x1, y0), m);
+        var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        Rlgl.CheckRenderBatchLimit(4);
+        Begin(DrawMode.Quads, texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary><see cref="Quad(uint, in Matrix3x2, float, float, float, float, float, float, float, float, RlColor)"/> of a sprite's texture, whose coordinates run over the sprite's own part of it.</summary>
+    public static void Quad(SpriteTexture t, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, RlColor color)
+        => Quad(t.Id, m, x0, y0, x1, y1, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color);
+
+    /// <summary>A triangle of a sprite's texture, coordinates over the sprite's own part of it.</summary>
+    public static void Triangle(SpriteTexture t, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, RlColor color)
+        => Triangle(t.Id, m, a, new Vector2(t.U(ua.X), t.V(ua.Y)), b, new Vector2(t.U(ub.X), t.V(ub.Y)), c, new Vector2(t.U(uc.X), t.V(uc.Y)), color);
+
+    /// <summary>A quad given by four corners already in target pixels.</summary>
+    public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+        float u0, float v0, float u1, float v1, RlColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Begin(DrawMode.Quads, texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>One textured triangle; points in local space, texture coordinates alongside.</summary>
+    public static void Triangle(uint texture, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, RlColor color)
+    {
+        var pa = Vector2.Transform(a, m);
+        var pb = Vector2.Transform(b, m);
+        var pc = Vector2.Transform(c, m);
+        Rlgl.CheckRenderBatchLimit(3);
+        Begin(DrawMode.Triangles, texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(pa.X, pa.Y);
+        Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(pb.X, pb.Y);
+        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(pc.X, pc.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Glyph quads of a layout shifted by (dx, dy) local units. Markup colours replace the text colour's hue and
+    /// keep its alpha; an outline pass ignores them.
+    /// </summary>
+    public static void Glyphs(List<GlyphQuad> quads, in Matrix3x2 m, float dx, float dy, Color textColor, float alpha, bool markupColors)
+    {
+        var plain = Premultiplied(textColor, alpha);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var c = markupColors && q.HasColor ? Premultiplied(q.Color, alpha * textColor.a) : plain;
+            Quad(q.Texture, m, q.X0 + dx, q.Y0 + dy, q.X1 + dx, q.Y1 + dy, q.U0, q.V0, q.U1, q.V1, c);
+        }
+    }
+}
