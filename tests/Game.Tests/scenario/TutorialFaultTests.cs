@@ -188,7 +188,7 @@ public class TutorialOnceTests
         // Back to endless through the pause menu and its question.
         s.Game.TapButton(HudBuilder.MENU_BUTTON);
         Assert.True(s.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIMenuCanvas>, 2f));
-        s.Game.TapButtonIn<UIMenuCanvas>(UIMenuCanvas.ENDLESS_BUTTON);
+        s.Game.TapButtonIn<UIMenuCanvas>(UIMenuCanvas.ENDLESS);
         s.PressDialogOk();
         Assert.True(s.Harness.AdvanceUntil(() => !StageLogic.isStageMode() && s.Game.State is not StopState, 10f), s.Game.Describe());
         AssertNoTutorial(s.Game);
