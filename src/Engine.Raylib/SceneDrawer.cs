@@ -5,9 +5,10 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws a frame into the current target: the world (sprites, world texts, particles and world-space canvases,
-/// by sorting layer, then order, then creation) through the main camera, then the screen-space canvases bottom
-/// first, each as its tree in hierarchy order with group alpha and mask clipping. Lists are reused; nothing
-/// here allocates per frame once warm.
+/// by sorting layer, then order, then creation) through the main camera, with the screen-space canvases that
+/// draw under a world layer slotted in before it, then the other screen-space canvases bottom first, each as
+/// its tree in hierarchy order with group alpha and mask clipping. Lists are reused; nothing here allocates per
+/// frame once warm.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -35,6 +36,7 @@ internal sealed class SceneDrawer
 
     private readonly List<WorldItem> _world = new(512);
     private readonly List<Canvas> _overlays = new(16);
+    private readonly List<Canvas> _under = new(4);
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly TextLayoutCache _texts;
@@ -52,26 +54,65 @@ internal sealed class SceneDrawer
     }
 
     public int CachedTextCount => _texts.Count;
+    private int _originX, _originY;
 
-    /// <summary>Draws everything into a target of the given pixel size (origin top-left).</summary>
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws everything into a picture of the given pixel size (origin top-left) whose bottom-left corner sits at
+    /// (<paramref name="originX"/>, <paramref name="originY"/>) of the GL target, where clips are cut.
+    /// </summary>
+    public void Draw(int width, int height, int originX = 0, int originY = 0)
     {
         _width = width;
         _height = height;
+        _originX = originX;
+        _originY = originY;
         _clipping = false;
         var cam = Camera.Main;
-        if (cam != null && cam.IsActiveAndEnabled) DrawWorld(cam);
         CanvasOrder.CollectOverlays(_overlays);
+        bool world = cam != null && cam.IsActiveAndEnabled;
+        _under.Clear();
+        if (world)
+        {
+            for (int i = 0; i < _overlays.Count; i++)
+                if (CanvasOrder.UnderLayerIndex(_overlays[i]) >= 0) _under.Add(_overlays[i]);
+            // By layer; the overlay order (sorting order, then creation) stays among equals.
+            for (int i = 1; i < _under.Count; i++)
+            {
+                var c = _under[i];
+                int j = i;
+                while (j > 0 && CanvasOrder.UnderLayerIndex(_under[j - 1]) > CanvasOrder.UnderLayerIndex(c)) { _under[j] = _under[j - 1]; j--; }
+                _under[j] = c;
+            }
+            DrawWorld(cam!);
+        }
         for (int i = 0; i < _overlays.Count; i++)
         {
             var canvas = _overlays[i];
-            float k = canvas.ScaleFactor;
-            // Canvas root space: canvas units from the screen centre, y up.
-            var root = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
-            DrawCanvas(canvas, root);
+            if (world && CanvasOrder.UnderLayerIndex(canvas) >= 0) continue;
+            DrawOverlay(canvas);
         }
         SetClip(false, default);
         _texts.EndFrame();
+    }
+
+    private void DrawOverlay(Canvas canvas)
+    {
+        float k = canvas.ScaleFactor;
+        // Canvas root space: canvas units from the screen centre, y up.
+        var root = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
+        DrawCanvas(canvas, root);
+    }
+
+    // Screen canvases drawn in the world pass, under their layer; the camera's clip does not apply to them.
+    private int DrawUnder(int next, int layer, bool partial, in Rect clip)
+    {
+        while (next < _under.Count && CanvasOrder.UnderLayerIndex(_under[next]) <= layer)
+        {
+            if (partial) SetClip(false, default);
+            DrawOverlay(_under[next++]);
+            if (partial) SetClip(true, clip);
+        }
+        return next;
     }
 
     /// <summary>Re-applies the clip after the target was switched away and back (painting a sprite mid-frame).</summary>
@@ -116,10 +157,13 @@ internal sealed class SceneDrawer
             * Matrix3x2.CreateTranslation(pr.X + pr.Width / 2f, _height - (pr.Y + pr.Height / 2f));
         var vr = cam.ViewportRect;
         bool partial = vr.X > 0f || vr.Y > 0f || vr.Width < 1f || vr.Height < 1f;
-        if (partial) SetClip(true, new Rect(pr.X, _height - (pr.Y + pr.Height), pr.Width, pr.Height));
+        var clip = new Rect(pr.X, _height - (pr.Y + pr.Height), pr.Width, pr.Height);
+        if (partial) SetClip(true, clip);
 
+        int under = 0;
         for (int i = 0; i < _world.Count; i++)
         {
+            under = DrawUnder(under, _world[i].Layer, partial, clip);
             var item = _world[i].Item;
             switch (item)
             {
@@ -129,6 +173,7 @@ internal sealed class SceneDrawer
                 case Canvas canvas: DrawCanvas(canvas, canvas.Transform.LocalToWorld * view); break;
             }
         }
+        DrawUnder(under, int.MaxValue, partial, clip);
         if (partial) SetClip(false, default);
     }
 
@@ -144,7 +189,7 @@ internal sealed class SceneDrawer
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         float u0 = sr.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = sr.FlipY ? 1f : 0f, v1 = 1f - v0;
-        Draw2D.Quad(tex.Id, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
+        Draw2D.Quad(tex, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
     }
 
     private void DrawWorldText(TextRenderer tr, in Matrix3x2 view)
@@ -282,15 +327,15 @@ internal sealed class SceneDrawer
         switch (img.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
-                DrawSliced(tex.Id, sprite, r, m, color);
+                DrawSliced(tex, sprite, r, m, color);
                 break;
             case ImageType.Filled:
                 if (img.PreserveAspect) r = Fit(r, sprite, img.Rect.Pivot);
-                DrawFilled(tex.Id, img, r, m, color);
+                DrawFilled(tex, img, r, m, color);
                 break;
             default:
                 if (img.PreserveAspect) r = Fit(r, sprite, img.Rect.Pivot);
-                Draw2D.Quad(tex.Id, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
+                Draw2D.Quad(tex, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
                 break;
         }
     }
@@ -304,7 +349,7 @@ internal sealed class SceneDrawer
         return new Rect(r.X + (r.Width - w) * pivot.X, r.Y + (r.Height - h) * pivot.Y, w, h);
     }
 
-    private static void DrawSliced(uint tex, Sprite sprite, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
+    private static void DrawSliced(SpriteTexture tex, Sprite sprite, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
     {
         // Border in sprite pixels (left, bottom, right, top); one canvas unit per pixel at 100 pixels per unit.
         var b = sprite.Border;
@@ -330,7 +375,7 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void DrawFilled(uint tex, Image img, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
+    private void DrawFilled(SpriteTexture tex, Image img, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
     {
         float f = Math.Clamp(img.FillAmount, 0f, 1f);
         if (f <= 0f) return;
@@ -355,7 +400,7 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>A pie from the top, clockwise (counter-clockwise when reversed): a fan from the centre over the rectangle's edge.</summary>
-    private void DrawRadial(uint tex, Rect r, float f, bool reverse, in Matrix3x2 m, Raylib_cs.Color color)
+    private void DrawRadial(SpriteTexture tex, Rect r, float f, bool reverse, in Matrix3x2 m, Raylib_cs.Color color)
     {
         if (f >= 1f)
         {
@@ -419,6 +464,6 @@ internal sealed class SceneDrawer
         int w = Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y);
         Rlgl.EnableScissorTest();
         // GL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor(x, _height - (y + h), w, h);
+        Rlgl.Scissor(_originX + x, _originY + _height - (y + h), w, h);
     }
 }

@@ -59,7 +59,6 @@ public static class MainScene
         var menuCanvas = WindowKit.EnsureCanvas("MenuCanvas", UIMenuCanvas.SORTING_ORDER);
         var menu = SlidingWindow.Create<UIMenuCanvas>(menuCanvas);
         hud.menuButton.OnClick += _ => menu.show();
-        SlidingWindow.Create<UIMainCanvas>(dialogCanvas);
         SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
         SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
         SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);
@@ -71,6 +70,9 @@ public static class MainScene
         var stageCanvas = UIStageCanvas.create(canvases.Transform);
         var worlds = UIWorldSelectCanvas.create(canvases.Transform);
         hud.stagesButton.OnClick += _ => worlds.show();
+        // The main screen binds the header's buttons; the skin collection covers the stage screens' headers.
+        UIMainCanvas.create(canvases.Transform, hud);
+        UISkinCanvas.create(canvases.Transform);
 
         adjust.window = hud.play;
         adjust.harvestGaugeList = hud.gauges.GameObject.RectTransform;

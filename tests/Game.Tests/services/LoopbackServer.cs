@@ -22,6 +22,8 @@ public sealed class LoopbackServer : IDisposable
         /// <summary>When set, the reply waits until the test opens it.</summary>
         public ManualResetEventSlim? Gate { get; set; }
         public string Text { set => Body = Encoding.UTF8.GetBytes(value); }
+        /// <summary>When set, the body is made from the request (one path serving several actions).</summary>
+        public Func<Request, string>? Reply { get; set; }
     }
 
     public sealed record Request(string Path, string RawQuery, IReadOnlyList<KeyValuePair<string, string>> Query)
@@ -105,18 +107,20 @@ public sealed class LoopbackServer : IDisposable
                 int q = target.IndexOf('?');
                 string path = q < 0 ? target : target[..q];
                 string raw = q < 0 ? "" : target[(q + 1)..];
-                _log.Enqueue(new Request(path, raw, DecodeQuery(raw)));
+                var request = new Request(path, raw, DecodeQuery(raw));
+                _log.Enqueue(request);
                 var route = _routes.GetValueOrDefault(path) ?? new Route { Status = 404, Text = "not found", ContentType = "text/plain" };
                 if (route.Delay > TimeSpan.Zero) await Task.Delay(route.Delay, _stop.Token);
                 route.Gate?.Wait(_stop.Token);
                 var sb = new StringBuilder();
                 sb.Append("HTTP/1.1 ").Append(route.Status).Append(' ').Append(route.Status < 400 ? "OK" : "Error").Append("\r\n");
                 sb.Append("Content-Type: ").Append(route.ContentType).Append("\r\n");
-                sb.Append("Content-Length: ").Append(route.Body.Length).Append("\r\n");
+                var body = route.Reply != null ? Encoding.UTF8.GetBytes(route.Reply(request)) : route.Body;
+                sb.Append("Content-Length: ").Append(body.Length).Append("\r\n");
                 foreach (var h in route.Headers) sb.Append(h.Key).Append(": ").Append(h.Value).Append("\r\n");
                 sb.Append("Connection: close\r\n\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(sb.ToString()), _stop.Token);
-                await stream.WriteAsync(route.Body, _stop.Token);
+                await stream.WriteAsync(body, _stop.Token);
             }
             catch (Exception) when (_stop.IsCancellationRequested) { }
             catch (IOException) { }
