@@ -39,7 +39,16 @@ public class UISkinNode : Component
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform rect || Transform.Find(HEX) != null) return;
+        if (Transform is not RectTransform rect) return;
+        if (Transform.Find(HEX) == null) Build(rect);
+        // A copied tile copies its button's listener too, which still points at the original tile.
+        var button = GetComponent<Button>() ?? GameObject.AddComponent<Button>();
+        button.RemoveAllListeners();
+        button.OnClick += _ => onClick();
+    }
+
+    private void Build(RectTransform rect)
+    {
         ScreenArt.RegisterAll();
         StageScreenArt.Register();
         PuzzleSprites.RegisterAll();
@@ -47,7 +56,6 @@ public class UISkinNode : Component
         // The whole tile takes the tap.
         var hit = WindowKit.Plain(GameObject, Color.White.WithAlpha(0f));
         hit.RaycastTarget = true;
-        GameObject.AddComponent<Button>().OnClick += _ => onClick();
 
         var hex = WindowKit.Place(GameObject.CreateUI(HEX, Transform), new Vector2(176, 203), new Vector2(0, 42));
         hexImage = WindowKit.Picture(hex, WindowKit.HexSprite, Pallete.FOUNDATION_GRAY_LIGHT);

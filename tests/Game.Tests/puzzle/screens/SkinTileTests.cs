@@ -161,6 +161,22 @@ public sealed class SkinTileTests : PuzzleCoreFixture
         tile.onClick();
         Assert.Equal(new[] { tile.GameObject }, screen.tapped);
     }
+
+    [Fact]
+    public void A_copied_tile_answers_for_its_own_skin()
+    {
+        var screen = GameObject.CreateUI("Collection").AddComponent<TileOwner>();
+        var template = GameObject.CreateUI("Template", screen.Transform).AddComponent<UISkinNode>();
+        template.init(Master("skin007"));
+        var copy = GameObject.Instantiate(template.GameObject, screen.Transform).GetComponent<UISkinNode>()!;
+        copy.init(Master("skin008"));
+
+        copy.GetComponent<Button>()!.Click();
+
+        Assert.Equal(new[] { copy.GameObject }, screen.tapped);
+        Assert.Equal("★ 30", copy.priceLabel!.Value);
+        Assert.Equal("★ 50", template.priceLabel!.Value);
+    }
 }
 
 public sealed class TileOwner : Component
