@@ -5,7 +5,7 @@
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-# The fonts the game draws with (it ships none): see src/Engine/Backends/Raylib/FontLibrary.cs.
+# The fonts the game draws with (it ships none): see src/Engine.Raylib/FontLibrary.cs.
 FONT_PACKAGES=(fonts-lato fonts-quicksand fonts-comfortaa fonts-droid-fallback fonts-nanum fonts-dejavu-core)
 # What raylib loads at run time: OpenGL (Mesa), the X11 libraries GLFW opens, and sound.
 WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxinerama1

@@ -55,14 +55,17 @@ public static class MainScene
         var canvases = new GameObject("Canvases");
         var hud = HudBuilder.Build(canvases.Transform);
         var dialogCanvas = WindowKit.EnsureDialogCanvas();
-        SlidingWindow.Create<UIMenuCanvas>(dialogCanvas);
+        // The pause menu and its settings sit below the stage screens, so the world select it opens shows over it.
+        // The menu button reaches the menu through the main screen, which checks the tutorial and the turn loop.
+        var menuCanvas = WindowKit.EnsureCanvas("MenuCanvas", UIMenuCanvas.SORTING_ORDER);
+        SlidingWindow.Create<UIMenuCanvas>(menuCanvas);
         SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
         SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
         SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);
-        SlidingWindow.Create<UIConfigCanvas>(dialogCanvas);
-        SlidingWindow.Create<UIConfigDetailCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIConfigCanvas>(menuCanvas);
+        SlidingWindow.Create<UIConfigDetailCanvas>(menuCanvas);
         SlidingWindow.Create<UIRankingCanvas>(dialogCanvas);
-        Add<UIGiftRewardCanvas>(managers, "UIGiftRewardCanvas");
+        SlidingWindow.Create<UIGiftRewardCanvas>(dialogCanvas);
         // The stage screens are root canvases of their own, between the play screen and the windows.
         var stageCanvas = UIStageCanvas.create(canvases.Transform);
         var worlds = UIWorldSelectCanvas.create(canvases.Transform);

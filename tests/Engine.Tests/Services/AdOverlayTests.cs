@@ -75,13 +75,13 @@ public sealed class AdOverlayTests
         w.Step();
         var overlay = AdOverlay.Active;
         Assert.NotNull(overlay);
-        Assert.Equal("Video 5...", overlay!.Caption.Value);
+        Assert.Equal("5", overlay!.Caption.Value);
         Assert.True(overlay.GameObject.GetComponent<Canvas>()!.SortingOrder >= AdOverlay.CanvasSortingOrder);
         Assert.False(ad.IsLoaded);
         Assert.True(ad.IsShowing);
 
         w.Harness.StepSeconds(1.05f);
-        Assert.Equal("Video 4...", overlay.Caption.Value);
+        Assert.Equal("4", overlay.Caption.Value);
         Assert.Equal(0, s.Earned);
 
         w.Harness.StepSeconds(4f);
@@ -184,7 +184,7 @@ public sealed class AdOverlayTests
 
         Assert.True(ad.Show(r => closed = r));
         w.Step();
-        Assert.Equal("Ad 3...", AdOverlay.Active!.Caption.Value);
+        Assert.Equal("3", AdOverlay.Active!.Caption.Value);
         w.Harness.StepSeconds(4.2f);
 
         Assert.Equal(new AdShowResult(false, true), closed);

@@ -20,8 +20,18 @@ public sealed class OnlineWorld : IDisposable
     public RecordingLinkOpener Links { get; } = new();
     private readonly HttpClientTransport _transport = new();
 
+    private readonly bool _hosts;
+
     public OnlineWorld(bool hosts = true)
     {
+        _hosts = hosts;
+        Apply();
+    }
+
+    /// <summary>Points the services at the stand-ins and the server again (after a new harness reset them).</summary>
+    public void Apply()
+    {
+        bool hosts = _hosts;
         Platform.Http = _transport;
         Platform.Network = Network;
         Platform.Analytics = Analytics;

@@ -55,7 +55,7 @@ public static class HudBuilder
         var star = Ui("StarIcon", header.Transform, new Vector2(-180, 0), new Vector2(72, 72));
         WindowKit.Picture(star, HudArt.STAR, Pallete.HONEY_ORANGE_DARK);
         hud.star = Counter<StarRenderer>("Star", header.Transform, new Vector2(-60, 0), new Vector2(150, 90), 54, WindowKit.Ink, TextAnchor.MiddleLeft);
-        var bestCaption = WindowKit.Label("BestCaption", header.Transform, WindowKit.Say("UI_BEST_SCORE"), new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
+        var bestCaption = WindowKit.LocalLabel("BestCaption", header.Transform, "UI_BEST_SCORE", new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
         bestCaption.RaycastTarget = false;
         ThemedText.attach(bestCaption, WindowKit.SoftInk, ThemedText.NightSoftInk);
         hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
@@ -81,7 +81,7 @@ public static class HudBuilder
         var shownVersion = version.GameObject.AddComponent<DisplayVersion>();
         shownVersion.prefix = "v";
         shownVersion.render();
-        hud.stagesButton = WindowKit.PillButton(STAGES_BUTTON, footerObject.Transform, WindowKit.Say("UI_STAGES"), new Vector2(280, 96), new Vector2(-20, 0), Pallete.WATER_BLUE_DARK, null, 40);
+        hud.stagesButton = WindowKit.LocalPillButton(STAGES_BUTTON, footerObject.Transform, "UI_STAGES", new Vector2(280, 96), new Vector2(-20, 0), Pallete.WATER_BLUE_DARK, null, 40);
         var trashArea = Ui("TrashArea", footerObject.Transform, new Vector2(360, 0), new Vector2(320, 110));
         hud.trashButton = IconButton(FooterCanvas.TRASH_BUTTON, trashArea.Transform, new Vector2(-90, 0), new Vector2(104, 104), HudArt.TRASH, Pallete.FOUNDATION_GRAY_DARK);
         hud.trashButton.OnClick += hud.footer.onClickButton;

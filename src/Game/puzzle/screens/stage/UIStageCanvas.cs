@@ -305,7 +305,7 @@ public class UIStageCanvas : Component
         var inv = CultureInfo.InvariantCulture;
         if (progressLabel != null)
             progressLabel.Value = StageLogic.getCountClearStage(world.world_id).ToString(inv) + " / " + world.stage_count.ToString(inv);
-        if (lockLabel != null) lockLabel.Value = StringManager.Instance.get("STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
+        if (lockLabel != null) WindowKit.Localize(lockLabel, "STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
         if (pageDots != null) StageCanvasLayout.RenderPageDots(pageDots, world.world_id);
     }
 
