@@ -17,14 +17,26 @@ public static class GameBoot
         Orvane02.UIModule.HudArt.RegisterAll();
         Orvane02.UIModule.ComboCanvasTemplate.Register();
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
+        Orvane.MeepleModule.MeepleArt.Register();
+        Orvane.TitleSceneBuilder.Register();
+        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
+        Orvane.TownPlayScene.Register();
     }
 
+    /// <summary>The town's title screen, or its play scene while no title is registered.</summary>
+    public static string TownFirstScene => SceneManager.IsRegistered("town_title") ? "town_title" : Orvane.TownPlayScene.NAME;
+
+    /// <summary>
+    /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
+    /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
+    /// </summary>
     public static void Start(string? scene = null)
     {
         RegisterAll();
+        Orvane02.MasterManager.loadMasters();
         SceneManager.LoadScene(scene ?? FirstScene);
     }
 }

@@ -224,4 +224,28 @@ public sealed class AdOverlayTests
         Assert.Equal(1, ad.ShowCount);
         Assert.False(ad.IsLoaded);
     }
+
+    [Fact]
+    public void The_inspector_lists_adapters_and_units_over_everything_until_its_close()
+    {
+        var (w, ads, ad) = LoadedVideo(a => a.AutoCloseSeconds = null);
+        using var _ = w;
+        ads.Initialize();
+        ads.CreateInterstitial("between-unit");
+        var closes = new List<string?>();
+
+        ads.OpenInspector(closes.Add);
+        w.Step();
+        var inspector = AdInspectorOverlay.Active;
+        Assert.NotNull(inspector);
+        Assert.Equal(new[] { "DesktopSimulation", "video-unit", "between-unit" }, inspector!.Rows);
+        Assert.True(inspector.GameObject.GetComponent<Canvas>()!.SortingOrder > AdOverlay.CanvasSortingOrder);
+
+        w.Harness.StepSeconds(2f);
+        Assert.Empty(closes);
+        w.Harness.TapUi(inspector.CloseButton);
+        Assert.Null(AdInspectorOverlay.Active);
+        Assert.Equal(new string?[] { null }, closes);
+        Assert.True(ad.IsLoaded);
+    }
 }

@@ -14,17 +14,13 @@ namespace Engine.Services;
 public sealed class AdOverlay : Component
 {
     public const int CanvasSortingOrder = 30000;
-    public const float CloseSize = 160f;
-    public const float CloseMargin = 40f;
+    public const float CloseSize = OverlayKit.CloseSize;
+    public const float CloseMargin = OverlayKit.CloseMargin;
     public const float RingSize = 320f;
 
-    private static readonly Color Night = new(0.05f, 0.06f, 0.11f, 0.97f);
     private static readonly Color Gold = Color.Hex("#F5B83D");
     private static readonly Color Sky = Color.Hex("#7FC8F8");
 
-    // Painted sprites: an image without a sprite draws nothing.
-    private static readonly Sprite Backdrop = new("Engine/AdOverlay/Backdrop", 4, 4) { Painter = p => p.Clear(Color.White) };
-    private static readonly Sprite Disc = new("Engine/AdOverlay/Disc", 96, 96) { Painter = p => { p.Clear(Color.Clear); p.FillCircle(new Vector2(48, 48), 47, Color.White); } };
     private static readonly Sprite Ring = new("Engine/AdOverlay/Ring", 256, 256) { Painter = p => { p.Clear(Color.Clear); p.StrokeCircle(new Vector2(128, 128), 116, 20, Color.White); } };
     private static readonly Sprite Tick = new("Engine/AdOverlay/Tick", 128, 128)
     {
@@ -69,44 +65,24 @@ public sealed class AdOverlay : Component
     internal static AdOverlay Open(bool rewarded, float seconds, float? autoClose,
         Action? onOpened, Action? onEnded, Action<bool> onClosed, Action onAbandoned)
     {
-        var root = GameObject.CreateUI("AdOverlay");
-        GameObject.DontDestroyOnLoad(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = CanvasSortingOrder;
-
-        var dim = Place(root, "Dim", Vector2.Zero, Vector2.Zero);
-        dim.RectTransform.Stretch();
-        var dimImage = Picture(dim, Backdrop, Night);
-        dimImage.RaycastTarget = true; // the game underneath gets no touches
-
+        var (root, canvas) = OverlayKit.Screen("AdOverlay", CanvasSortingOrder);
         var accent = rewarded ? Gold : Sky;
-        Picture(Place(root, "Frame", new Vector2(900, 506), new Vector2(0, 300)), rewarded ? VideoFrame : AdFrame, Color.White);
+        OverlayKit.Picture(OverlayKit.Place(root, "Frame", new Vector2(900, 506), new Vector2(0, 300)), rewarded ? VideoFrame : AdFrame, Color.White);
 
-        var ring = Place(root, "Ring", new Vector2(RingSize, RingSize), new Vector2(0, -250));
-        Picture(Place(ring, "Track", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, new Color(1f, 1f, 1f, 0.16f));
-        var fill = Picture(Place(ring, "Fill", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, accent);
+        var ring = OverlayKit.Place(root, "Ring", new Vector2(RingSize, RingSize), new Vector2(0, -250));
+        OverlayKit.Picture(OverlayKit.Place(ring, "Track", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, new Color(1f, 1f, 1f, 0.16f));
+        var fill = OverlayKit.Picture(OverlayKit.Place(ring, "Fill", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, accent);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
-        var caption = Place(ring, "Seconds", new Vector2(RingSize, RingSize), Vector2.Zero).AddComponent<Text>();
+        var caption = OverlayKit.Place(ring, "Seconds", new Vector2(RingSize, RingSize), Vector2.Zero).AddComponent<Text>();
         caption.FontSize = 150;
         caption.Color = Color.White;
-        var tick = Place(ring, "Tick", new Vector2(170, 170), Vector2.Zero);
-        Picture(tick, Tick, accent);
+        var tick = OverlayKit.Place(ring, "Tick", new Vector2(170, 170), Vector2.Zero);
+        OverlayKit.Picture(tick, Tick, accent);
         tick.SetActive(false);
 
-        var close = Place(root, "Close", new Vector2(CloseSize, CloseSize), new Vector2(-CloseMargin, -CloseMargin));
-        var cr = close.RectTransform;
-        cr.AnchorMin = cr.AnchorMax = new Vector2(1, 1);
-        cr.Pivot = new Vector2(1, 1);
-        var closeImage = Picture(close, Disc, new Color(1f, 1f, 1f, 0.22f));
-        var x = Place(close, "Label", Vector2.Zero, Vector2.Zero);
-        x.RectTransform.Stretch();
-        var xText = x.AddComponent<Text>();
-        xText.Value = "x";
-        xText.FontSize = 96;
-        xText.Color = Color.White;
+        var (cr, closeImage) = OverlayKit.CloseButton(root);
 
         var overlay = root.AddComponent<AdOverlay>();
         overlay._canvas = canvas;
@@ -126,23 +102,6 @@ public sealed class AdOverlay : Component
         Active = overlay;
         Log.Info($"ads: showing simulated {(rewarded ? "rewarded video" : "interstitial")} ({overlay._seconds:0.#} s)");
         return overlay;
-    }
-
-    private static GameObject Place(GameObject parent, string name, Vector2 size, Vector2 position)
-    {
-        var g = GameObject.CreateUI(name, parent.Transform);
-        g.RectTransform.SizeDelta = size;
-        g.RectTransform.AnchoredPosition = position;
-        return g;
-    }
-
-    private static Image Picture(GameObject g, Sprite sprite, Color color)
-    {
-        var image = g.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
     }
 
     // A made-up commercial: a dusk gradient, a few hexes and, for a video, a play button.
@@ -184,7 +143,7 @@ public sealed class AdOverlay : Component
             Callbacks.Run(_onEnded, "ad ended");
         }
         Show();
-        if (Pointer.PressedThisFrame && HitsClose(Pointer.Position)) { Close(); return; }
+        if (Pointer.PressedThisFrame && OverlayKit.Hits(_canvas, CloseButton, Pointer.Position)) { Close(); return; }
         if (HasEnded && _autoClose is float wait && Elapsed >= _seconds + wait) Close();
     }
 
@@ -205,13 +164,6 @@ public sealed class AdOverlay : Component
         _tick.SetActive(left == 0);
         // The "x" stands out once closing no longer loses the reward.
         _closeDisc.Color = new Color(1f, 1f, 1f, left == 0 || !_rewarded ? 0.45f : 0.22f);
-    }
-
-    private bool HitsClose(Vector2 screen)
-    {
-        var local = _canvas.ScreenToCanvas(screen);
-        var world = _canvas.Transform.TransformPoint(new Vector3(local, 0));
-        return CloseButton.ContainsWorldPoint(new Vector2(world.X, world.Y));
     }
 
     private void Close()
