@@ -228,6 +228,7 @@ public class UISkinNode : Component
         {
             // Tiles laid out elsewhere (the stage screen's rewards) buy through the scene's collection screen.
             if (onTap != null) onTap(GameObject);
+            else if (TapOwner()) { }
             else if (GameObject.FindObjectOfType<UISkinCanvas>() is { } shop) shop.tap(GameObject);
             else Log.Warning($"skin tile {master.skin_id}: no collection screen takes the tap");
             return;
@@ -239,6 +240,23 @@ public class UISkinNode : Component
         var effects = VisitorEffectManager.i;
         if (effects != null) effects.lockShake(hex);
         else hex.Transform.DOShakePosition(0.2f, 20f, 40, 90f, false, true);
+    }
+
+    // Without a callback the tile asks the screen it sits in: the first parent with a tap(tile) step.
+    private bool TapOwner()
+    {
+        var signature = new[] { typeof(GameObject) };
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.AllComponents)
+            {
+                var step = c.GetType().GetMethod("tap", signature);
+                if (step == null) continue;
+                step.Invoke(c, new object[] { GameObject });
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The picture the tile shows before a rank skin is bought.</summary>

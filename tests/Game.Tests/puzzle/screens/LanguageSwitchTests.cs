@@ -139,7 +139,7 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(9, rows.Count(r => r.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value == "Translation"));
 
         foreach (var row in rows) row.GameObject.GetComponent<Button>()!.Click();
-        Assert.Equal(new[] { Define.SITE_ROOT, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
+        Assert.Equal(new[] { UIConfigDetailCanvas.STUDIO_URL, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
         Assert.All(_s.Links.Opened, url => Assert.Contains(".example", url));
     }
 }

@@ -151,4 +151,21 @@ public sealed class SkinTileTests : PuzzleCoreFixture
         Harness.StepSeconds(0.3f);
         Assert.Equal(rest, hex.LocalPosition);
     }
+
+    [Fact]
+    public void Without_a_callback_the_tap_reaches_the_screen_the_tile_sits_in()
+    {
+        var screen = GameObject.CreateUI("Collection").AddComponent<TileOwner>();
+        var tile = GameObject.CreateUI("Tile", screen.Transform).AddComponent<UISkinNode>();
+        tile.init(Master("skin008"));
+        tile.onClick();
+        Assert.Equal(new[] { tile.GameObject }, screen.tapped);
+    }
+}
+
+public sealed class TileOwner : Component
+{
+    public readonly List<GameObject> tapped = new();
+
+    public void tap(GameObject tile) => tapped.Add(tile);
 }
