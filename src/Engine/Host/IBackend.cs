@@ -37,6 +37,8 @@ public sealed class HostOptions
     /// <summary>Take a screenshot to this path at <see cref="MaxFrames"/>.</summary>
     public string? ScreenshotPath { get; set; }
     public string? Language { get; set; }
+    /// <summary>A fixed frame cap for measuring (0 uncapped); null keeps the game's own pacing.</summary>
+    public int? FrameCap { get; set; }
 
     /// <summary>$ZORVEL_DATA_DIR, else $XDG_DATA_HOME/zorvel, else ~/.local/share/zorvel.</summary>
     public static string DefaultDataDirectory()
@@ -64,6 +66,7 @@ public sealed class HostOptions
                 case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
                 case "--seed" when next != null && int.TryParse(next, out int s): o.Seed = s; i++; break;
                 case "--lang" when next != null: o.Language = next; i++; break;
+                case "--fps" when next != null && int.TryParse(next, out int fps) && fps >= 0: o.FrameCap = fps; i++; break;
                 case "--size" when next != null:
                     var parts = next.Split('x');
                     if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)) { o.Width = w; o.Height = h; }
