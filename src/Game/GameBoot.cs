@@ -27,15 +27,12 @@ public static class GameBoot
         Orvane.TownPlayScene.Register();
     }
 
-<<<<<<< HEAD
-=======
     /// <summary>
     /// The town's first scene, its title screen. Asked before the scenes are registered (the command line is
     /// read first), so it names the scene rather than looking it up.
     /// </summary>
     public static string TownFirstScene => Orvane.TitleSceneBuilder.SCENE_NAME;
 
->>>>>>> town-rules
     /// <summary>
     /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
     /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
