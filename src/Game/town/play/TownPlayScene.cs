@@ -36,7 +36,8 @@ public static class TownPlayScene
         for (int n = 0; n < 3; n++)
         {
             var cloud = new GameObject("Cloud" + n);
-            cloud.Transform.Position = new Vector3(-13f + n * 15f, 9f - n * 8.5f, 0f);
+            // Spread over the map's edges, so none starts over the start town.
+            cloud.Transform.Position = new Vector3(-12f + n * 13f, n == 1 ? -8f : 8.5f - n * 1.5f, 0f);
             cloud.Transform.LocalScale = new Vector3(1.4f - n * 0.2f, 1.4f - n * 0.2f, 1f);
             var sprite = cloud.AddComponent<SpriteRenderer>();
             sprite.Sprite = SpriteFinder.getSprite("Image/Cloud");

@@ -125,4 +125,23 @@ public sealed class TurnLoopTests : IDisposable
         Assert.True(_p.WaitReady());
         Assert.NotEmpty(_p.Store.playerLastGetMaterialList[0].materialList);
     }
+
+    [Fact]
+    public void Holding_the_zero_key_starts_over_on_a_new_map_and_the_back_key_goes_to_the_title()
+    {
+        _p.TapCell(OpenNeighbour(HexType.PLAIN));
+        Assert.True(_p.WaitReady());
+        Assert.Equal(1, _p.Game.action_index);
+        _p.Harness.Backend.SetKeys(up: false, down: false, digit0: true);
+        _p.Harness.Step(2);
+        _p.Harness.Backend.SetKeys(up: false, down: false, digit0: false);
+        _p.Harness.Step(3);
+        Assert.Equal(TownPlayScene.NAME, SceneManager.ActiveScene.Name);
+        Assert.Equal((1, 0), (_p.Game.day, _p.Game.action_index));
+        Assert.Equal((0, 0), (_p.Player.x, _p.Player.y));
+
+        _p.Harness.Backend.PressBack();
+        _p.Harness.Step(2);
+        Assert.Equal(TitleSceneBuilder.SCENE_NAME, SceneManager.ActiveScene.Name);
+    }
 }
