@@ -393,6 +393,7 @@ public static class TownArt
     private static Sprite? Ui(string path, string name)
     {
         if (name == "pick_pushed") return new Sprite(path, 300, 300) { Painter = PaintPick };
+        if (name == "balloon_tail") return new Sprite(path, 60, 60) { Painter = p => p.FillPolygon(new Vector2[] { new(4, 0), new(56, 0), new(14, 58) }, Color.White) };
         if (name.StartsWith("nature_icon_", StringComparison.Ordinal)) return Icon(path, name);
         return null;
     }

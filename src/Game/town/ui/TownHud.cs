@@ -302,10 +302,11 @@ public static class TownHud
         image.Type = ImageType.Sliced;
         image.Color = Color.White;
         image.RaycastTarget = false;
-        var tail = Box("Tail", bubble.Transform, new Vector2(26f, 26f), new Vector2(-22f, -40f));
+        var tail = Box("Tail", bubble.Transform, new Vector2(30f, 30f), new Vector2(-20f, -50f));
         var tailImage = tail.AddComponent<Image>();
-        tailImage.Sprite = Sprites.Get(WindowKit.HexSprite);
+        tailImage.Sprite = SpriteFinder.getSprite("Image/UI/balloon_tail");
         tailImage.RaycastTarget = false;
+        tail.Transform.SetSiblingIndex(0);
         balloon.countLabel = Label("CountLabel", bubble.Transform, "", new Vector2(80f, 80f), Vector2.Zero, 50, Brick);
         root.SetActive(false);
     }

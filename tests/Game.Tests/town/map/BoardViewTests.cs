@@ -65,4 +65,17 @@ public sealed class BoardViewTests : IDisposable
             Assert.NotNull(cell.GetComponent<HexDevelopRender>());
         }
     }
+
+    [Fact]
+    public void A_saved_board_with_its_detail_records_gone_still_builds_and_plays()
+    {
+        _p.Store.hexDetailDataList.Clear();
+        _p.Store.saveAll();
+        _p.Reload();
+        Assert.Equal(61, _p.Map.hexObjectList.Count);
+        Assert.True(_p.WaitReady());
+        var plain = _p.OpenCells(HexType.PLAIN).First();
+        _p.TapCell(plain);
+        Assert.True(_p.Harness.AdvanceUntil(() => _p.Game.action_index == 1, 3f));
+    }
 }
