@@ -10,11 +10,11 @@ public static class Program
         bool headless = args.Contains("--headless");
         IBackend backend = headless ? new HeadlessBackend() : new Engine.Backends.Raylib.RaylibBackend();
         using var host = new GameHost(backend, options);
-        // Temporary until the command-line parser lands: --town opens the town's title screen.
-        string? first = args.Contains("--town") ? Orvane.TitleSceneBuilder.SCENE_NAME : Diagnostics.GlyphCheckScene.FromArgs(args);
+        // "--town" opens the town game (its title screen when there is one) instead of the puzzle.
+        string? scene = args.Contains("--town") ? GameBoot.TownFirstScene : Diagnostics.GlyphCheckScene.FromArgs(args);
         try
         {
-            GameBoot.Start(first);
+            GameBoot.Start(scene);
         }
         catch (Orvane02.MasterTableException)
         {
