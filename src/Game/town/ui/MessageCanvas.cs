@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using Engine;
@@ -77,7 +76,12 @@ public class MessageCanvas : Component
             {
                 // The panel's action is the player's own choice: not while a move or the day's banner runs.
                 if (GameModule.GameManager.i?.isInputLocked ?? false) return;
-                rule.action(meeple, () => renderHexInfo(meeple, cell));
+                rule.action(meeple, () =>
+                {
+                    // A choice made here costs no action, so nothing else saves it: keep it on disk at once.
+                    if (!(GameModule.GameManager.i?.isGameEnded ?? true)) OrvaneDatabaseManager.i?.saveAll();
+                    renderHexInfo(meeple, cell);
+                });
             });
         }
     }

@@ -161,4 +161,20 @@ public sealed class CellRuleTests : IDisposable
         Assert.Equal(expected, offered);
         Assert.NotEmpty(offered);
     }
+
+    [Fact]
+    public void A_road_built_through_the_cell_panel_costs_no_action_and_is_saved_at_once()
+    {
+        SetStock("10", 1);
+        var plain = Ring(HexType.PLAIN);
+        _p.TapCell(plain);
+        Assert.True(_p.WaitReady());
+        _p.Cards.hide();
+        _p.TapButton(GameObject.Find("ActionButton")!);
+        _p.ChooseCard(r => r.title == "道を作る。");
+        Assert.Equal(HexType.ROAD, _p.Cell(plain).hex_type);
+        Assert.Equal(1, _p.Game.action_index);
+        Assert.Equal(_p.MemoryTown(), TownPlayer.SavedTown());
+        Assert.Equal(0, _p.Stock("10"));
+    }
 }
