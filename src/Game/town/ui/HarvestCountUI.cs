@@ -14,6 +14,9 @@ public class HarvestCountUI : Component
     public int material_master_id;
     public Text? countLabel;
 
+    // The two step times, made once: a count runs over many frames.
+    private static readonly WaitForSeconds SlowStep = new(0.05f), FastStep = new(0.01f);
+
     private Routine? _counting;
     private int _shown;
 
@@ -50,11 +53,13 @@ public class HarvestCountUI : Component
     {
         if (countLabel == null) return;
         string id = material_master_id.ToString(CultureInfo.InvariantCulture);
+        Log.Debug("counter " + id);
         var master = UILoggic.findMaterial(id);
         if (master == null) return;
         var db = OrvaneDatabaseManager.i;
         if (db == null) return;
         int stock = MaterialLoggic.getMaterialAmountTeam(1, db.playerDataList, db.materialPlayerDataList, master);
+        Log.Debug("counter stock " + stock.ToString(CultureInfo.InvariantCulture));
         // A count still running gives way: the new one starts from the number on screen now.
         int shown = int.TryParse(countLabel.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 0;
         if (shown == stock) return;
@@ -68,7 +73,7 @@ public class HarvestCountUI : Component
     private IEnumerator countUp(int from, int diff)
     {
         _shown = from + diff;
-        float step = Math.Abs(diff) < 10 ? 0.05f : 0.01f;
+        var step = Math.Abs(diff) < 10 ? SlowStep : FastStep;
         var rect = countLabel!.Transform;
         rect.LocalScale = new Vector3(2f, 2f, 1f);
         rect.DOScale(new Vector3(1f, 1f, 1f), 0.3f);
@@ -78,7 +83,7 @@ public class HarvestCountUI : Component
         {
             n += unit;
             countLabel.Value = n.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(step);
+            yield return step;
         }
         _counting = null;
     }
