@@ -18,16 +18,14 @@ public sealed class CellRuleTests : IDisposable
     private HexTownData StartTown => (HexTownData)MapManager.findDetail(_p.Cell(Start).hex_detail_id)!;
     private GameObject Worker => _p.Meeple.GameObject;
 
-    private void SetStock(string id, int amount) =>
-        MaterialLoggic.getMaterialPlayerData(1, _p.Store.materialPlayerDataList, UILoggic.findMaterial(id)!).amount = amount;
 
     private GameObject Ring(HexType type) => _p.Map.neighbours(Start).First(c => _p.Cell(c).hex_type == type);
 
     [Fact]
     public void A_town_upgrade_pays_takes_the_town_raises_its_nature_neighbours_and_ends_one_more_action()
     {
-        SetStock("1", 3);
-        SetStock("10", 2);
+        _p.SetStock("1", 3);
+        _p.SetStock("10", 2);
         _p.TapCell(Start);
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Game.action_index == 1, 2f), "arriving on the town ends the action");
         _p.ChooseCard(r => r.title == "街に発展");
@@ -55,11 +53,11 @@ public sealed class CellRuleTests : IDisposable
     [Fact]
     public void A_short_stock_at_the_moment_of_confirming_changes_nothing()
     {
-        SetStock("1", 3);
-        SetStock("10", 2);
+        _p.SetStock("1", 3);
+        _p.SetStock("10", 2);
         _p.TapCell(Start);
         _p.Harness.AdvanceUntil(() => _p.Cards.isShown && _p.Cards.cards.Count > 0, 2f);
-        SetStock("10", 1);
+        _p.SetStock("10", 1);
         _p.ChooseCard(r => r.title == "街に発展");
         _p.Harness.StepSeconds(1f);
         Assert.Equal((0, 0), (StartTown.owner_player_id, StartTown.town_level));
@@ -101,7 +99,7 @@ public sealed class CellRuleTests : IDisposable
     [Fact]
     public void A_plain_by_the_town_offers_a_road_that_cannot_be_chosen_without_water()
     {
-        SetStock("10", 0);
+        _p.SetStock("10", 0);
         var plain = Ring(HexType.PLAIN);
         _p.TapCell(plain);
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Cards.isShown && _p.Cards.cards.Count == 1, 2f));
@@ -115,7 +113,7 @@ public sealed class CellRuleTests : IDisposable
     [Fact]
     public void A_road_offers_a_level_one_town_on_a_dialog_titled_road_paid_from_the_own_stock()
     {
-        SetStock("10", 1);
+        _p.SetStock("10", 1);
         var plain = Ring(HexType.PLAIN);
         _p.TapCell(plain);
         _p.ChooseCard(r => r.title == "道を作る。");
@@ -125,8 +123,8 @@ public sealed class CellRuleTests : IDisposable
         Assert.Equal(2, _p.Game.action_index);
         Assert.IsType<HexRoadData>(MapManager.findDetail(_p.Cell(plain).hex_detail_id));
 
-        SetStock("1", 3);
-        SetStock("10", 2);
+        _p.SetStock("1", 3);
+        _p.SetStock("10", 2);
         plain.GetComponent<HexRoad>()!.action(Worker, () => { });
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererNature>() != null, 1f));
         var dialog = _p.Dialog<DialogRendererNature>()!;
@@ -165,7 +163,7 @@ public sealed class CellRuleTests : IDisposable
     [Fact]
     public void A_road_built_through_the_cell_panel_costs_no_action_and_is_saved_at_once()
     {
-        SetStock("10", 1);
+        _p.SetStock("10", 1);
         var plain = Ring(HexType.PLAIN);
         _p.TapCell(plain);
         Assert.True(_p.WaitReady());

@@ -75,6 +75,10 @@ public sealed class TownPlayer : IDisposable
         return 0;
     }
 
+    /// <summary>Sets the first player's own stock of a material (made when missing).</summary>
+    public void SetStock(string id, int amount) =>
+        MaterialLoggic.getMaterialPlayerData(Player.player_id, Store.materialPlayerDataList, UILoggic.findMaterial(id)!).amount = amount;
+
     public HexAbstractData Cell(GameObject hex) => hex.GetComponent<Hex>()!.hexData!;
 
     public IEnumerable<GameObject> OpenCells(HexType type)

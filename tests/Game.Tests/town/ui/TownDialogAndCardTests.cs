@@ -14,11 +14,6 @@ public sealed class TownDialogAndCardTests : IDisposable
 
     private DialogRendererMessage MessageView => (DialogRendererMessage)DialogManager.i!.rendererList.First(r => r.layer == "message");
 
-    private void SetStock(string id, int amount)
-    {
-        var master = UILoggic.findMaterial(id)!;
-        MaterialLoggic.getMaterialPlayerData(1, _p.Store.materialPlayerDataList, master).amount = amount;
-    }
 
     [Fact]
     public void Messages_queued_together_show_the_newest_first_and_the_older_after_a_close()
@@ -60,7 +55,7 @@ public sealed class TownDialogAndCardTests : IDisposable
     [InlineData(10, true)]
     public void A_develop_row_colours_its_requirement_by_the_team_stock(int stock, bool enough)
     {
-        SetStock("1", stock);
+        _p.SetStock("1", stock);
         var view = DialogManager.i!.rendererList.OfType<DialogRendererNature>().Single();
         var row = new DialogDevelopRow { title = "x", player_id = 1, canClick = enough, need_material_id_list = { "1" }, need_material_count_list = { 10 } };
         var o = view.createRow(row)!;
@@ -77,7 +72,7 @@ public sealed class TownDialogAndCardTests : IDisposable
     [InlineData(12, "10 / 12", true)]
     public void A_short_card_shows_need_over_have_and_only_four_requirements(int stock, string text, bool enough)
     {
-        SetStock("1", stock);
+        _p.SetStock("1", stock);
         var row = new DialogDevelopRow { title = "x", player_id = 1 };
         foreach (var id in new[] { "1", "10", "6", "16", "20" }) { row.need_material_id_list.Add(id); row.need_material_count_list.Add(id == "1" ? 10 : 0); }
         var card = _p.Cards.createCard(row)!;

@@ -14,23 +14,21 @@ public sealed class TownHudTests : IDisposable
 
     private HarvestCountUI Counter(string name) => GameObject.Find(name)!.GetComponent<HarvestCountUI>()!;
 
-    private void SetStock(string id, int amount) =>
-        MaterialLoggic.getMaterialPlayerData(1, _p.Store.materialPlayerDataList, UILoggic.findMaterial(id)!).amount = amount;
 
     [Fact]
     public void A_counter_counts_to_the_new_stock_one_step_at_a_time()
     {
         var wood = Counter("Forest");
         Assert.Equal(1, wood.material_master_id);
-        SetStock("1", 10);
+        _p.SetStock("1", 10);
         wood.countLabel!.Value = "10";
-        SetStock("1", 15);
+        _p.SetStock("1", 15);
         wood.render();
         Assert.Equal(2f, wood.countLabel.Transform.LocalScale.X);
         var seen = new List<string>();
         for (int i = 0; i < 30; i++) { _p.Harness.Step(); if (seen.Count == 0 || seen[^1] != wood.countLabel.Value) seen.Add(wood.countLabel.Value); }
         Assert.Equal(new[] { "11", "12", "13", "14", "15" }, seen);
-        SetStock("1", 2);
+        _p.SetStock("1", 2);
         wood.render();
         _p.Harness.StepSeconds(0.5f);
         Assert.Equal("2", wood.countLabel.Value);
@@ -96,8 +94,8 @@ public sealed class TownHudTests : IDisposable
     [Fact]
     public void The_inventory_lists_each_stock_once_also_at_zero_and_the_menu_offer_row_does_nothing()
     {
-        SetStock("1", 0);
-        SetStock("10", 4);
+        _p.SetStock("1", 0);
+        _p.SetStock("10", 4);
         var menu = GameObject.FindObjectOfType<MenuCanvas>()!;
         var inventory = GameObject.FindObjectOfType<InventoryCanvas>()!;
         _p.TapButton(GameObject.Find("MenuButton")!);
