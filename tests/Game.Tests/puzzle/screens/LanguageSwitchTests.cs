@@ -68,6 +68,22 @@ public sealed class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void The_skin_collection_and_the_result_view_follow_a_change_while_open()
+    {
+        var english = EnglishOnly("fr");
+        ScreenScene.Window<UIMainCanvas>().showResultView();
+        ScreenScene.Window<UISkinCanvas>().show();
+        _s.Harness.StepSeconds(3f);
+        Assert.Contains(ShownOf(english), t => t.EndsWith(": " + StringManager.Instance.get("UI_SKIN_COLLECTED")));
+
+        Detail.showLanguage();
+        Row("fr").GetComponent<Button>()!.Click();
+
+        Assert.Empty(ShownOf(english));
+        Assert.StartsWith(StringManager.Instance.get("WORD_HIGHSCORE_UPDATED"), ScreenScene.Window<UIMainCanvas>().bestLabel!.Value);
+    }
+
+    [Fact]
     public void Windows_hidden_during_the_change_come_up_in_the_new_language()
     {
         var english = EnglishOnly("ja");
