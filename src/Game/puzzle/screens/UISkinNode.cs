@@ -238,8 +238,11 @@ public class UISkinNode : Component
         if (master == null) return;
         if (SkinLogic.isUnlocked(master))
         {
+            // Tiles laid out elsewhere (the stage screen's rewards) buy through the scene's collection screen.
             if (onTap != null) onTap(GameObject);
-            else if (!TapOwner()) Log.Warning($"skin tile {master.skin_id}: no collection screen takes the tap");
+            else if (TapOwner()) { }
+            else if (GameObject.FindObjectOfType<UISkinCanvas>() is { } shop) shop.tap(GameObject);
+            else Log.Warning($"skin tile {master.skin_id}: no collection screen takes the tap");
             return;
         }
         VibrationWrapper.impact(1);
