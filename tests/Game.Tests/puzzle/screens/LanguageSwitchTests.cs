@@ -102,6 +102,11 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(StringManager.Instance.get("UI_REVIVE"), WindowKit.LabelOf(ScreenScene.Window<UIRevivalRewardCanvas>().okButton!)!.Value);
         Assert.Contains("1/3", Zorvel.Tests.Scenario.ScenarioPlayer.TextOf("MessageText"));
         Assert.Empty(ShownOf(english));
+
+        var gift = ScreenScene.Window<UIGiftCanvas>();
+        gift.showBonusGift(new UIGiftCanvas.Param { title = "BONUS", star_value = 10, type = UIGiftCanvas.GIFT_TYPE.FREE, isDoubleGem = true });
+        Assert.Equal("ボーナス", gift.titleLabel!.Value);
+        Assert.True(_s.Harness.AdvanceUntil(() => gift.titleLabel.Value == "2倍！", 4f), gift.titleLabel.Value);
     }
 
     [Fact]
