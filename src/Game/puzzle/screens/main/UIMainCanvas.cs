@@ -71,6 +71,7 @@ public class UIMainCanvas : Component
 
     // Each of these acts once per result view: a second press while the first is still working is dropped.
     private bool _retrying;
+    private readonly PressGate _gate = new();
     private bool _sharing;
     private bool _resultUp;
     // The shown score and best, kept so a language change can write the labels again.
@@ -376,6 +377,8 @@ public class UIMainCanvas : Component
         switch (button.Name)
         {
             case BEST_SCORE_BUTTON:
+                // One press, one send of the scores and one opening of the ranking.
+                if (!_gate.pass(BEST_SCORE_BUTTON)) return;
                 SoundVibrationLogic.commonButton();
                 GameObject.FindObjectOfType<GameManager>()?.ranking();
                 break;
@@ -405,6 +408,7 @@ public class UIMainCanvas : Component
                 _share(false);
                 break;
             case REVIEW_BUTTON:
+                if (!_gate.pass(REVIEW_BUTTON)) return;
                 SoundVibrationLogic.commonButton();
                 ReviewManager.i?.RequestReview();
                 break;
