@@ -8,9 +8,9 @@ using ZorvelStage;
 namespace Orvane02.UIModule;
 
 /// <summary>
-/// The main screen around the board: the header's star, best-score and menu buttons (with the menu's badge), and
-/// the endless game's result view, which slides up after a game over, reveals the rank, the score and the best
-/// score one after another, and offers retry, the stage list and sharing. Retry pays the finished game's gems
+/// The main screen around the board: the header's star and menu buttons (with the menu's badge), and the endless
+/// game's result view, which slides up after a game over, reveals the rank, the score and the best score one
+/// after another, and offers retry, the stage list, the ranking and sharing. Retry pays the finished game's gems
 /// through the gift window and starts a new game. Every button of the screen reaches <see cref="onClickButton"/>.
 /// </summary>
 public class UIMainCanvas : Component
