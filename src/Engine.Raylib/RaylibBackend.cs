@@ -26,6 +26,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _open, _drawing, _inTarget;
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
+    private int? _frameCap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
 
@@ -53,7 +54,8 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
-        _fps = Application.TargetFrameRate;
+        _frameCap = options.FrameCap;
+        _fps = _frameCap ?? Application.TargetFrameRate;
         RL.SetTargetFPS(_fps);
         _fonts = new FontLibrary();
         _textures = new TextureCache(_fonts);
@@ -71,7 +73,8 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public float BeginFrame()
     {
-        int fps = Application.TargetFrameRate;
+        // A cap from the command line (for measuring) overrides the game's own pacing.
+        int fps = _frameCap ?? Application.TargetFrameRate;
         if (fps != _fps)
         {
             _fps = fps;

@@ -22,9 +22,17 @@ public static class GameBoot
         SceneManager.Register(MainScene.NAME, MainScene.Build);
     }
 
-    public static void Start(string? scene = null)
+    /// <summary>Registers everything and loads the first scene; false (with an error line) when this build has no such scene.</summary>
+    public static bool Start(string? scene = null)
     {
         RegisterAll();
-        SceneManager.LoadScene(scene ?? FirstScene);
+        scene ??= FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"cannot start: this build has no scene '{scene}'");
+            return false;
+        }
+        SceneManager.LoadScene(scene);
+        return true;
     }
 }

@@ -4,7 +4,7 @@ namespace Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>One-line debug log to stderr and a file in the data folder; tests attach a capture.</summary>
+/// <summary>One-line log to stderr (filtered by level) and a file in the data folder (all of it); tests attach a capture.</summary>
 public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
@@ -13,8 +13,11 @@ public static class Log
     private static StreamWriter? _file;
     private static List<Entry>? _capture;
 
-    /// <summary>Lowest level written to stderr (tests usually lift this to keep output quiet).</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>
+    /// Lowest level written to stderr: warnings and errors unless the player asks for more (--verbose). The file
+    /// in the data folder always gets every level.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static void OpenFile(string path)
     {
