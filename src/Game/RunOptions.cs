@@ -171,11 +171,11 @@ public sealed class RunOptions
 
     private static string? ApplyLanguage(HostOptions host, string value)
     {
-        // A language tag: letters first, then letters, digits, '-', '_' (locale names such as "pt_BR" too).
+        // A language tag: letters first, then letters, digits, '-', '_' (locale names such as "pt_BR.UTF-8" too).
         if (value.Length == 0 || value.Length > 35 || !char.IsAsciiLetter(value[0]))
             return "not a language code like ja or pt-BR";
         foreach (char c in value)
-            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_' or '.' or '@'))
                 return "not a language code like ja or pt-BR";
         host.Language = value;
         return null;

@@ -42,6 +42,7 @@ public sealed class RunOptionsTests
     [InlineData(new[] { "--seed", "99999999999" }, "--seed 99999999999")]
     [InlineData(new[] { "--lang", "j a" }, "--lang j a")]
     [InlineData(new[] { "--lang=" }, "--lang")]
+    [InlineData(new[] { "--lang", "ja/../x" }, "--lang ja/../x")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--glyph-check", "ko" }, "--glyph-check ko")]
