@@ -92,6 +92,9 @@ public sealed unsafe class RaylibBackend : IBackend
         frame.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         frame.BackHeld = RL.IsKeyDown(KeyboardKey.Escape);
         frame.WheelDelta = RL.GetMouseWheelMove();
+        frame.UpHeld = RL.IsKeyDown(KeyboardKey.Up);
+        frame.DownHeld = RL.IsKeyDown(KeyboardKey.Down);
+        frame.Digit0Held = RL.IsKeyDown(KeyboardKey.Zero);
         // The pressed-key queue also holds keys pressed and released within one frame, which key states miss.
         for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {

@@ -5,9 +5,10 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws a frame into the current target: the world (sprites, world texts, particles and world-space canvases,
-/// by sorting layer, then order, then creation) through the main camera, then the screen-space canvases bottom
-/// first, each as its tree in hierarchy order with group alpha and mask clipping. Lists are reused; nothing
-/// here allocates per frame once warm.
+/// by sorting layer, then order, then creation) through the main camera, with the screen-space canvases that
+/// draw under a world layer slotted in before it, then the other screen-space canvases bottom first, each as
+/// its tree in hierarchy order with group alpha and mask clipping. Lists are reused; nothing here allocates per
+/// frame once warm.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -35,6 +36,7 @@ internal sealed class SceneDrawer
 
     private readonly List<WorldItem> _world = new(512);
     private readonly List<Canvas> _overlays = new(16);
+    private readonly List<Canvas> _under = new(4);
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly TextLayoutCache _texts;
@@ -60,18 +62,51 @@ internal sealed class SceneDrawer
         _height = height;
         _clipping = false;
         var cam = Camera.Main;
-        if (cam != null && cam.IsActiveAndEnabled) DrawWorld(cam);
         CanvasOrder.CollectOverlays(_overlays);
+        bool world = cam != null && cam.IsActiveAndEnabled;
+        _under.Clear();
+        if (world)
+        {
+            for (int i = 0; i < _overlays.Count; i++)
+                if (CanvasOrder.UnderLayerIndex(_overlays[i]) >= 0) _under.Add(_overlays[i]);
+            // By layer; the overlay order (sorting order, then creation) stays among equals.
+            for (int i = 1; i < _under.Count; i++)
+            {
+                var c = _under[i];
+                int j = i;
+                while (j > 0 && CanvasOrder.UnderLayerIndex(_under[j - 1]) > CanvasOrder.UnderLayerIndex(c)) { _under[j] = _under[j - 1]; j--; }
+                _under[j] = c;
+            }
+            DrawWorld(cam!);
+        }
         for (int i = 0; i < _overlays.Count; i++)
         {
             var canvas = _overlays[i];
-            float k = canvas.ScaleFactor;
-            // Canvas root space: canvas units from the screen centre, y up.
-            var root = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
-            DrawCanvas(canvas, root);
+            if (world && CanvasOrder.UnderLayerIndex(canvas) >= 0) continue;
+            DrawOverlay(canvas);
         }
         SetClip(false, default);
         _texts.EndFrame();
+    }
+
+    private void DrawOverlay(Canvas canvas)
+    {
+        float k = canvas.ScaleFactor;
+        // Canvas root space: canvas units from the screen centre, y up.
+        var root = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
+        DrawCanvas(canvas, root);
+    }
+
+    // Screen canvases drawn in the world pass, under their layer; the camera's clip does not apply to them.
+    private int DrawUnder(int next, int layer, bool partial, in Rect clip)
+    {
+        while (next < _under.Count && CanvasOrder.UnderLayerIndex(_under[next]) <= layer)
+        {
+            if (partial) SetClip(false, default);
+            DrawOverlay(_under[next++]);
+            if (partial) SetClip(true, clip);
+        }
+        return next;
     }
 
     /// <summary>Re-applies the clip after the target was switched away and back (painting a sprite mid-frame).</summary>
@@ -116,10 +151,13 @@ internal sealed class SceneDrawer
             * Matrix3x2.CreateTranslation(pr.X + pr.Width / 2f, _height - (pr.Y + pr.Height / 2f));
         var vr = cam.ViewportRect;
         bool partial = vr.X > 0f || vr.Y > 0f || vr.Width < 1f || vr.Height < 1f;
-        if (partial) SetClip(true, new Rect(pr.X, _height - (pr.Y + pr.Height), pr.Width, pr.Height));
+        var clip = new Rect(pr.X, _height - (pr.Y + pr.Height), pr.Width, pr.Height);
+        if (partial) SetClip(true, clip);
 
+        int under = 0;
         for (int i = 0; i < _world.Count; i++)
         {
+            under = DrawUnder(under, _world[i].Layer, partial, clip);
             var item = _world[i].Item;
             switch (item)
             {
@@ -129,6 +167,7 @@ internal sealed class SceneDrawer
                 case Canvas canvas: DrawCanvas(canvas, canvas.Transform.LocalToWorld * view); break;
             }
         }
+        DrawUnder(under, int.MaxValue, partial, clip);
         if (partial) SetClip(false, default);
     }
 

@@ -17,12 +17,20 @@ public static class GameBoot
         Orvane02.UIModule.HudArt.RegisterAll();
         Orvane02.UIModule.ComboCanvasTemplate.Register();
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
+        Orvane.MeepleModule.MeepleArt.Register();
+        Orvane.TitleSceneBuilder.Register();
+        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
+        Orvane.TownPlayScene.Register();
     }
 
-    /// <summary>Registers everything and loads the first scene; false (with an error line) when this build has no such scene.</summary>
+    /// <summary>
+    /// Registers everything and loads the first scene; false (with an error line) when this build has no such
+    /// scene. The shipped tables are read first: a broken one throws <see cref="Orvane02.MasterTableException"/>
+    /// (already logged) before anything runs on it.
+    /// </summary>
     public static bool Start(string? scene = null)
     {
         RegisterAll();
@@ -32,6 +40,7 @@ public static class GameBoot
             Log.Error($"cannot start: this build has no scene '{scene}'");
             return false;
         }
+        Orvane02.MasterManager.loadMasters();
         SceneManager.LoadScene(scene);
         return true;
     }

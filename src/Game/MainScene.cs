@@ -42,6 +42,9 @@ public static class MainScene
         Add<ReviewManager>(managers, "ReviewManager");
         Add<LoginBonusManager>(managers, "LoginBonusManager");
         Add<LocalNotificationManager>(managers, "LocalNotificationManager");
+        Add<Vell.NetworkManager>(managers, "NetworkManager");
+        Add<KebbAD.AdMobRewardManager>(managers, "AdMobRewardManager");
+        Add<KebbAD.AdMobInterstitialManager>(managers, "AdMobInterstitialManager");
 
         var board = new GameObject("Board");
         Add<MapManager>(board, "MapManager");
@@ -52,20 +55,24 @@ public static class MainScene
         var canvases = new GameObject("Canvases");
         var hud = HudBuilder.Build(canvases.Transform);
         var dialogCanvas = WindowKit.EnsureDialogCanvas();
-        var menu = SlidingWindow.Create<UIMenuCanvas>(dialogCanvas);
+        // The pause menu and its settings sit below the stage screens, so the world select it opens shows over it.
+        var menuCanvas = WindowKit.EnsureCanvas("MenuCanvas", UIMenuCanvas.SORTING_ORDER);
+        var menu = SlidingWindow.Create<UIMenuCanvas>(menuCanvas);
         hud.menuButton.OnClick += _ => menu.show();
-        SlidingWindow.Create<UIMainCanvas>(dialogCanvas);
         SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
         SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
         SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);
-        SlidingWindow.Create<UIConfigCanvas>(dialogCanvas);
-        SlidingWindow.Create<UIConfigDetailCanvas>(dialogCanvas);
+        SlidingWindow.Create<UIConfigCanvas>(menuCanvas);
+        SlidingWindow.Create<UIConfigDetailCanvas>(menuCanvas);
         SlidingWindow.Create<UIRankingCanvas>(dialogCanvas);
-        Add<UIGiftRewardCanvas>(managers, "UIGiftRewardCanvas");
+        SlidingWindow.Create<UIGiftRewardCanvas>(dialogCanvas);
         // The stage screens are root canvases of their own, between the play screen and the windows.
         var stageCanvas = UIStageCanvas.create(canvases.Transform);
         var worlds = UIWorldSelectCanvas.create(canvases.Transform);
         hud.stagesButton.OnClick += _ => worlds.show();
+        // The main screen binds the header's buttons; the skin collection covers the stage screens' headers.
+        UIMainCanvas.create(canvases.Transform, hud);
+        UISkinCanvas.create(canvases.Transform);
 
         adjust.window = hud.play;
         adjust.harvestGaugeList = hud.gauges.GameObject.RectTransform;

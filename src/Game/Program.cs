@@ -43,7 +43,15 @@ public static class Program
         }
         using (host)
         {
-            if (!GameBoot.Start(run.StartScene)) return RunOptions.StartExitCode;
+            try
+            {
+                if (!GameBoot.Start(run.StartScene)) return RunOptions.StartExitCode;
+            }
+            catch (Orvane02.MasterTableException)
+            {
+                // The table's one clear line is already on the console and in the log.
+                return RunOptions.StartExitCode;
+            }
             host.Run();
         }
         return 0;

@@ -19,7 +19,7 @@ public sealed class RunOptions
     public const int StartExitCode = 1;
 
     /// <summary>The town-building game's title scene, opened by --town.</summary>
-    public const string TownScene = "town_title";
+    public const string TownScene = Orvane.TitleSceneBuilder.SCENE_NAME;
     public const string GlyphCheckOption = "--glyph-check";
 
     public HostOptions Host { get; } = new();

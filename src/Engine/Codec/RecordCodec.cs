@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Engine.Codec;
 
@@ -12,7 +14,9 @@ namespace Engine.Codec;
 /// their enum type holding the integer value. User types are recorded under their assembly's simple name.
 /// </para>
 /// <para>
-/// Reading: only types on this codec's allow-list are ever made. The allow-list holds what was passed to
+/// Reading: the stream is parsed by <c>System.Formats.Nrbf</c>'s decoder (which bounds type names by
+/// <see cref="RecordCodecLimits.MaxTypeNameNodes"/>), then mapped onto the record types here. Only types on this
+/// codec's allow-list are ever made. The allow-list holds what was passed to
 /// <see cref="Register(Type)"/>, the types of the stored fields of registered classes (found when the class is
 /// registered), primitives, strings, and lists, arrays and nullables of allowed types. A subclass stored in a
 /// field of its base type has to be registered itself. Anything else in a stream, a damaged or truncated
@@ -32,7 +36,13 @@ public sealed class RecordCodec
     {
         ArgumentNullException.ThrowIfNull(limits);
         Limits = limits;
+        _payloadOptions = new PayloadOptions
+        {
+            TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = limits.MaxTypeNameNodes },
+        };
     }
+
+    private readonly PayloadOptions _payloadOptions;
 
     /// <summary>The bounds every decode of this codec keeps within.</summary>
     public RecordCodecLimits Limits { get; }
@@ -55,6 +65,16 @@ public sealed class RecordCodec
     public RecordCodec Register(params Type[] types)
     {
         foreach (Type type in types) Register(type);
+        return this;
+    }
+
+    /// <summary>
+    /// Bounds the items a stored list or array of <paramref name="type"/> (already allowed) may hold; a stream
+    /// giving it more is unreadable. For sizes the game knows, such as a board's cells.
+    /// </summary>
+    public RecordCodec LimitItems(Type type, int maxItems)
+    {
+        _types.LimitItems(type, maxItems);
         return this;
     }
 
@@ -164,8 +184,11 @@ public sealed class RecordCodec
     {
         try
         {
-            NrbfReader.Result stream = NrbfReader.Read(bytes, length, Limits);
-            return RecordMapper.Map(stream, target, _types, Limits);
+            var stream = new MemoryStream(bytes, 0, length, writable: false);
+            if (!NrbfDecoder.StartsWithPayloadHeader(bytes.AsSpan(0, length))) throw new RecordFormatException("not a record stream (no stream header)");
+            // Reading stops at the message end: a zero tail after it is never looked at.
+            SerializationRecord root = NrbfDecoder.Decode(stream, _payloadOptions, leaveOpen: false);
+            return RecordMapper.Map(root, target, _types, Limits);
         }
         catch (RecordFormatException)
         {

@@ -21,6 +21,12 @@ public sealed record RecordCodecLimits
     /// <summary>Array slots and list elements made in one decode, all arrays and lists together.</summary>
     public int MaxTotalElements { get; init; } = 1 << 22;
 
+    /// <summary>
+    /// Most parts one type name in a stream may have (each generic argument and each array suffix counts), so a
+    /// name with thousands of "[]" is refused as it is read instead of building types without end.
+    /// </summary>
+    public int MaxTypeNameNodes { get; init; } = 20;
+
     /// <summary>Most members one class record may declare.</summary>
     public int MaxMembers { get; init; } = 1024;
 }

@@ -1,34 +1,38 @@
 using System.Collections;
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Engine.Codec;
 
 /// <summary>
-/// Turns the nodes of a parsed stream into objects of allowed types, driven by the type the caller asked for
-/// and the declared types of its fields. A node whose type name is not on the allow-list, or that does not fit
+/// Turns the records of a decoded stream into objects of allowed types, driven by the type the caller asked for
+/// and the declared types of its fields. A record whose type name is not on the allow-list, or that does not fit
 /// the place it is found in, fails the whole decode. Stream members the record class lacks are skipped, and
 /// fields the stream lacks keep the values the record's constructor gave them.
+/// <para>
+/// Array lengths are checked against the limits (the codec's and the list type's own) before an array's
+/// elements are fetched from the decoder, so a short stream claiming a huge array costs nothing.
+/// </para>
 /// </summary>
 internal sealed class RecordMapper
 {
     private readonly RecordTypes _types;
     private readonly RecordCodecLimits _limits;
-    private readonly IReadOnlyDictionary<int, NrbfNode> _objects;
-    private readonly Dictionary<NrbfNode, object> _made = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, RecordShape?> _resolved = new(StringComparer.Ordinal);
+    private readonly Dictionary<SerializationRecord, object> _made = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TypeName, RecordShape?> _resolved = new(ReferenceEqualityComparer.Instance);
     private int _depth;
     private long _elements;
 
-    private RecordMapper(RecordTypes types, RecordCodecLimits limits, IReadOnlyDictionary<int, NrbfNode> objects)
+    private RecordMapper(RecordTypes types, RecordCodecLimits limits)
     {
         _types = types;
         _limits = limits;
-        _objects = objects;
     }
 
-    public static object Map(NrbfReader.Result stream, RecordShape target, RecordTypes types, RecordCodecLimits limits)
+    public static object Map(SerializationRecord root, RecordShape target, RecordTypes types, RecordCodecLimits limits)
     {
-        var mapper = new RecordMapper(types, limits, stream.Objects);
-        return mapper.MapNode(stream.Root, target);
+        var mapper = new RecordMapper(types, limits);
+        return mapper.MapRecord(root, target);
     }
 
     private static RecordFormatException Fail(string message) => new(message);
@@ -37,82 +41,86 @@ internal sealed class RecordMapper
         value switch
         {
             null => "null",
-            NrbfClassNode c => c.Layout.TypeName,
-            NrbfArrayNode => "an array",
-            NrbfStringNode => "a string",
+            ClassRecord c => c.TypeName.FullName,
+            ArrayRecord => "an array",
+            PrimitiveTypeRecord p => Describe(p.Value),
+            string => "a string",
             _ => value.GetType().Name,
         };
 
+    private static RecordFormatException Mismatch(object? value, RecordShape target) =>
+        Fail($"{Describe(value)} found where {target.StreamName} was expected");
+
+    /// <summary>A member or element value: null, a boxed primitive, a string, or a record.</summary>
     private object? MapValue(object? value, RecordShape target)
     {
-        if (value is NrbfReference reference)
-            value = _objects.GetValueOrDefault(reference.Id) ?? throw Fail($"reference to missing object {reference.Id}");
+        // Primitives and strings may come wrapped in their own record (inside object arrays, for one).
+        if (value is PrimitiveTypeRecord primitive) value = primitive.Value;
 
         switch (target.Kind)
         {
             case ShapeKind.Primitive:
                 return value != null && value.GetType() == target.Type ? value : throw Mismatch(value, target);
             case ShapeKind.String:
-                return value == null ? null : value is NrbfStringNode s ? s.Value : throw Mismatch(value, target);
+                return value == null ? null : value as string ?? throw Mismatch(value, target);
             case ShapeKind.Enum:
-                return value is NrbfClassNode e ? MapEnum(e, target) : throw Mismatch(value, target);
+                return value is ClassRecord e ? MapEnum(e, target) : throw Mismatch(value, target);
             case ShapeKind.Nullable:
                 if (value == null) return null;
                 RecordShape inner = target.Element!;
-                if (inner.Kind == ShapeKind.Enum) return value is NrbfClassNode n ? MapEnum(n, inner) : throw Mismatch(value, target);
+                if (inner.Kind == ShapeKind.Enum) return value is ClassRecord n ? MapEnum(n, inner) : throw Mismatch(value, target);
                 return value.GetType() == inner.Type ? value : throw Mismatch(value, target);
             default:
-                return value == null ? null : value is NrbfNode node ? MapNode(node, target) : throw Mismatch(value, target);
+                return value == null ? null : value is SerializationRecord record ? MapRecord(record, target) : throw Mismatch(value, target);
         }
     }
 
-    private static RecordFormatException Mismatch(object? value, RecordShape target) =>
-        Fail($"{Describe(value)} found where {target.StreamName} was expected");
-
-    private RecordShape? Resolve(string typeName)
+    private RecordShape? Resolve(TypeName name)
     {
-        if (!_resolved.TryGetValue(typeName, out RecordShape? shape))
+        if (!_resolved.TryGetValue(name, out RecordShape? shape))
         {
-            shape = _types.Resolve(typeName);
-            _resolved[typeName] = shape;
+            shape = _types.Resolve(name);
+            _resolved[name] = shape;
         }
         return shape;
     }
 
-    private object MapEnum(NrbfClassNode node, RecordShape target)
+    private object MapEnum(ClassRecord record, RecordShape target)
     {
-        RecordShape shape = Resolve(node.Layout.TypeName) ?? throw NotAllowed(node);
-        if (shape != target) throw Mismatch(node, target);
-        object? raw = node.Values.Length == 1 && node.Layout.MemberNames[0] == NrbfFormat.EnumValueMember ? node.Values[0] : null;
+        RecordShape shape = Resolve(record.TypeName) ?? throw NotAllowed(record);
+        if (shape != target) throw Mismatch(record, target);
+        object? raw = record.MemberNames.Count() == 1 && record.HasMember(NrbfFormat.EnumValueMember)
+            ? record.GetRawValue(NrbfFormat.EnumValueMember)
+            : null;
         if (raw == null || raw.GetType() != Enum.GetUnderlyingType(target.Type)) throw Fail($"enum {target.StreamName} without its value");
         return Enum.ToObject(target.Type, raw);
     }
 
-    private static RecordFormatException NotAllowed(NrbfClassNode node) =>
-        Fail($"record type {node.Layout.TypeName} is not allowed");
+    private static RecordFormatException NotAllowed(SerializationRecord record) =>
+        Fail($"record type {record.TypeName.FullName} is not allowed");
 
-    private object MapNode(NrbfNode node, RecordShape target)
+    private object MapRecord(SerializationRecord record, RecordShape target)
     {
-        if (_made.TryGetValue(node, out object? made))
+        if (_made.TryGetValue(record, out object? made))
             return target.Type.IsInstanceOfType(made) ? made : throw Fail($"one object is used both as {made.GetType().Name} and as {target.StreamName}");
 
         if (++_depth > _limits.MaxDepth) throw Fail("records are nested too deeply");
         try
         {
-            switch (node)
+            switch (record)
             {
-                case NrbfClassNode c:
+                case ClassRecord c:
                 {
-                    RecordShape shape = Resolve(c.Layout.TypeName) ?? throw NotAllowed(c);
+                    RecordShape shape = Resolve(c.TypeName) ?? throw NotAllowed(c);
                     if (target.Kind == ShapeKind.List && shape == target) return MapList(c, shape);
                     if (target.Kind == ShapeKind.Class && shape.Kind == ShapeKind.Class && target.Type.IsAssignableFrom(shape.Type))
                         return MapClass(c, shape);
                     throw Mismatch(c, target);
                 }
-                case NrbfArrayNode a when target.Kind == ShapeKind.Array:
+                case ArrayRecord a when target.Kind == ShapeKind.Array:
                     return MapArray(a, target);
                 default:
-                    throw Mismatch(node, target);
+                    throw Mismatch(record, target);
             }
         }
         finally
@@ -121,73 +129,97 @@ internal sealed class RecordMapper
         }
     }
 
-    private object MapClass(NrbfClassNode node, RecordShape shape)
+    private object MapClass(ClassRecord record, RecordShape shape)
     {
-        object record = shape.CreateInstance();
-        _made[node] = record;
-        string[] names = node.Layout.MemberNames;
-        for (int i = 0; i < names.Length; i++)
+        object result = shape.CreateInstance();
+        _made[record] = result;
+        int members = 0;
+        foreach (string name in record.MemberNames)
         {
-            if (shape.FieldsByName.TryGetValue(names[i], out RecordField? field))
-                field.Info.SetValue(record, MapValue(node.Values[i], field.Shape));
+            if (++members > _limits.MaxMembers) throw Fail($"class {shape.StreamName} has more than {_limits.MaxMembers} members");
+            if (shape.FieldsByName.TryGetValue(name, out RecordField? field))
+                field.Info.SetValue(result, MapValue(record.GetRawValue(name), field.Shape));
         }
-        return record;
+        return result;
     }
 
-    private object MapList(NrbfClassNode node, RecordShape shape)
+    private object MapList(ClassRecord record, RecordShape shape)
     {
-        int itemsAt = node.Layout.IndexOf("_items");
-        int sizeAt = node.Layout.IndexOf("_size");
-        if (itemsAt < 0 || sizeAt < 0) throw Fail($"list {shape.StreamName} without _items or _size");
-        if (node.Values[sizeAt] is not int size) throw Fail("list size is not an int");
+        if (!record.HasMember("_items") || !record.HasMember("_size")) throw Fail($"list {shape.StreamName} without _items or _size");
+        if (record.GetRawValue("_size") is not int size) throw Fail("list size is not an int");
 
-        object? items = node.Values[itemsAt];
-        if (items is NrbfReference reference)
-            items = _objects.GetValueOrDefault(reference.Id) ?? throw Fail($"reference to missing object {reference.Id}");
-        var array = items as NrbfArrayNode;
+        object? items = record.GetRawValue("_items");
+        var array = items as ArrayRecord;
         if (items != null && array == null) throw Fail($"list items are {Describe(items)}");
-        if (size < 0 || size > (array?.Length ?? 0)) throw Fail($"list size {size} outside its items");
+        int length = array == null ? 0 : Length(array);
+        if (size < 0 || size > length) throw Fail($"list size {size} outside its items");
+        CheckItems(shape, size);
 
         Spend(size);
         IList list = shape.CreateList(size);
-        _made[node] = list;
+        _made[record] = list;
         if (array != null) ForEachElement(array, size, shape.Element!, (_, value) => list.Add(value));
         return list;
     }
 
-    private object MapArray(NrbfArrayNode node, RecordShape shape)
+    private object MapArray(ArrayRecord record, RecordShape shape)
     {
-        Spend(node.Length);
-        RecordShape element = shape.Element!;
-        if (node.Primitives != null && node.Primitives.GetType() == shape.Type)
-        {
-            _made[node] = node.Primitives;
-            return node.Primitives;
-        }
-        Array array = Array.CreateInstance(element.Type, node.Length);
-        _made[node] = array;
-        ForEachElement(node, node.Length, element, (i, value) => array.SetValue(value, i));
+        int length = Length(record);
+        CheckItems(shape, length);
+        Spend(length);
+        Array array = Array.CreateInstance(shape.Element!.Type, length);
+        _made[record] = array;
+        ForEachElement(record, length, shape.Element!, (i, value) => array.SetValue(value, i));
         return array;
     }
 
-    /// <summary>Maps the first <paramref name="count"/> elements of an array node, in order, absent ones as null.</summary>
-    private void ForEachElement(NrbfArrayNode node, int count, RecordShape element, Action<int, object?> put)
+    private int Length(ArrayRecord array)
     {
-        if (node.Primitives != null)
-        {
-            if (element.Kind != ShapeKind.Primitive || node.Primitives.GetType().GetElementType() != element.Type)
-                throw Fail($"an array of {node.Primitives.GetType().GetElementType()!.Name} found where {element.StreamName} elements were expected");
-            for (int i = 0; i < count; i++) put(i, node.Primitives.GetValue(i));
-            return;
-        }
-        List<(int Index, object Value)> items = node.Items;
-        int next = 0;
-        for (int i = 0; i < count; i++)
-        {
-            object? raw = next < items.Count && items[next].Index == i ? items[next++].Value : null;
-            put(i, MapValue(raw, element));
-        }
+        if (array.Rank != 1) throw Fail($"array of rank {array.Rank}");
+        int length = array.Lengths[0];
+        if (length < 0 || length > _limits.MaxArrayLength) throw Fail($"array of length {length}");
+        return length;
     }
+
+    private static void CheckItems(RecordShape shape, int count)
+    {
+        if (count > shape.MaxItems) throw Fail($"{shape.StreamName} holds {count} items, more than the {shape.MaxItems} it may");
+    }
+
+    /// <summary>Maps the first <paramref name="count"/> elements of an array, in order, empty slots as null.</summary>
+    private void ForEachElement(ArrayRecord array, int count, RecordShape element, Action<int, object?> put)
+    {
+        IList values = array switch
+        {
+            SZArrayRecord<SerializationRecord> records => records.GetArray(),
+            SZArrayRecord<string> strings => strings.GetArray(),
+            _ when element.Kind == ShapeKind.Primitive && PrimitiveArrayOf(array, element.Type) is { } primitives => primitives,
+            // Arrays of arrays: the decoder hands out the inner array records once the outer type matches.
+            _ when element.Kind == ShapeKind.Array => array.GetArray(element.Type.MakeArrayType()),
+            _ => throw Fail($"{Describe(array)} of another kind found where {element.StreamName} elements were expected"),
+        };
+        if (values.Count < count) throw Fail("array shorter than it claims");
+        for (int i = 0; i < count; i++) put(i, MapValue(values[i], element));
+    }
+
+    private static IList? PrimitiveArrayOf(ArrayRecord array, Type element) =>
+        array switch
+        {
+            SZArrayRecord<int> a when element == typeof(int) => a.GetArray(),
+            SZArrayRecord<bool> a when element == typeof(bool) => a.GetArray(),
+            SZArrayRecord<byte> a when element == typeof(byte) => a.GetArray(),
+            SZArrayRecord<sbyte> a when element == typeof(sbyte) => a.GetArray(),
+            SZArrayRecord<short> a when element == typeof(short) => a.GetArray(),
+            SZArrayRecord<ushort> a when element == typeof(ushort) => a.GetArray(),
+            SZArrayRecord<uint> a when element == typeof(uint) => a.GetArray(),
+            SZArrayRecord<long> a when element == typeof(long) => a.GetArray(),
+            SZArrayRecord<ulong> a when element == typeof(ulong) => a.GetArray(),
+            SZArrayRecord<float> a when element == typeof(float) => a.GetArray(),
+            SZArrayRecord<double> a when element == typeof(double) => a.GetArray(),
+            SZArrayRecord<DateTime> a when element == typeof(DateTime) => a.GetArray(),
+            SZArrayRecord<TimeSpan> a when element == typeof(TimeSpan) => a.GetArray(),
+            _ => null,
+        };
 
     private void Spend(int elements)
     {

@@ -39,6 +39,9 @@ internal sealed class RecordShape
     /// <summary>For a list: the shape of its backing array.</summary>
     public RecordShape? Items { get; init; }
 
+    /// <summary>For a list or an array: the most items a stream may give it (the game knows some sizes).</summary>
+    public int MaxItems { get; set; } = int.MaxValue;
+
     /// <summary>Stored fields in stream order; filled right after the shape is made so that self-references resolve.</summary>
     public RecordField[] Fields { get; set; } = [];
 

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Reflection;
+using System.Reflection.Metadata;
 
 namespace Engine.Codec;
 
@@ -44,13 +46,6 @@ internal sealed class RecordTypes
     {
         _shapes[shape.Type] = shape;
         _byName[shape.StreamName] = shape;
-    }
-
-    public static Type? PrimitiveType(NrbfPrimitive kind)
-    {
-        foreach (var (type, k) in PrimitiveKinds)
-            if (k == kind) return type;
-        return null;
     }
 
     /// <summary>Allows <paramref name="type"/> and, for a class, the types of its stored fields.</summary>
@@ -222,63 +217,46 @@ internal sealed class RecordTypes
     /// The allowed type a stream names, or null. The library part of a name is not looked at: a stream may
     /// have been written under any library name.
     /// </summary>
-    public RecordShape? Resolve(string streamName)
+    public RecordShape? Resolve(TypeName name)
     {
-        lock (_gate)
-        {
-            int pos = 0;
-            RecordShape? shape = ParseName(streamName, ref pos, 0);
-            return pos == streamName.Length ? shape : null;
-        }
+        lock (_gate) return ResolveLocked(name, 0);
     }
 
-    private RecordShape? ParseName(string s, ref int pos, int depth)
+    private RecordShape? ResolveLocked(TypeName name, int depth)
     {
+        // The decoder already bounds a name's size; this keeps the walk over one short as well.
         if (depth > MaxTypeNameDepth) return null;
-        int start = pos;
-        while (pos < s.Length && s[pos] is not ('`' or '[' or ']' or ',')) pos++;
-        string name = s[start..pos];
-        RecordShape? shape;
-        if (pos < s.Length && s[pos] == '`')
+        if (name.IsSZArray)
         {
-            pos++;
-            int digits = pos;
-            while (pos < s.Length && char.IsAsciiDigit(s[pos])) pos++;
-            string definition = name + "`" + s[digits..pos];
-            if (!Expect(s, ref pos, '[') || !Expect(s, ref pos, '[')) return null;
-            RecordShape? argument = ParseName(s, ref pos, depth + 1);
-            if (argument == null || !SkipLibrary(s, ref pos) || !Expect(s, ref pos, ']')) return null;
-            shape = definition switch
+            RecordShape? element = ResolveLocked(name.GetElementType(), depth + 1);
+            return element == null ? null : ArrayOfLocked(element);
+        }
+        if (name.IsArray || name.IsPointer || name.IsByRef) return null;
+        if (name.IsConstructedGenericType)
+        {
+            ImmutableArray<TypeName> arguments = name.GetGenericArguments();
+            if (arguments.Length != 1) return null;
+            RecordShape? argument = ResolveLocked(arguments[0], depth + 1);
+            if (argument == null) return null;
+            return name.GetGenericTypeDefinition().FullName switch
             {
                 NrbfFormat.ListTypeName => ListOfLocked(argument),
                 NrbfFormat.NullableTypeName => NullableOfLocked(argument),
                 _ => null,
             };
         }
-        else
-        {
-            shape = _byName.GetValueOrDefault(name);
-        }
-        while (shape != null && pos + 1 < s.Length && s[pos] == '[' && s[pos + 1] == ']')
-        {
-            shape = ArrayOfLocked(shape);
-            pos += 2;
-        }
-        return shape;
+        return _byName.GetValueOrDefault(name.FullName);
     }
 
-    private static bool Expect(string s, ref int pos, char c)
+    /// <summary>Bounds how many items a list or array of <paramref name="type"/> may hold in a stream.</summary>
+    public void LimitItems(Type type, int maxItems)
     {
-        if (pos >= s.Length || s[pos] != c) return false;
-        pos++;
-        return true;
-    }
-
-    // Skips ", library" up to and including the closing bracket of a generic argument.
-    private static bool SkipLibrary(string s, ref int pos)
-    {
-        if (pos < s.Length && s[pos] == ',')
-            while (pos < s.Length && s[pos] is not (']' or '[')) pos++;
-        return Expect(s, ref pos, ']');
+        ArgumentOutOfRangeException.ThrowIfNegative(maxItems);
+        lock (_gate)
+        {
+            RecordShape shape = FindLocked(type) ?? throw new ArgumentException($"{type} is not registered with the record codec");
+            if (shape.Kind is not (ShapeKind.List or ShapeKind.Array)) throw new ArgumentException($"{type} is not a list or an array");
+            shape.MaxItems = maxItems;
+        }
     }
 }

@@ -4,13 +4,19 @@ namespace Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>One-line log to stderr (filtered by level) and a file in the data folder (all of it); tests attach a capture.</summary>
+/// <summary>
+/// One-line log to stderr (filtered by level) and a file in the data folder (every level); tests attach a
+/// capture. Logging never throws: it runs inside error handlers, where a full disk or a closed stderr must not
+/// turn one failure into a crash. A file that cannot be written is reported once on the console and tried again
+/// at the next line.
+/// </summary>
 public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
 
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static TextWriter? _file;
+    private static bool _fileFailing;
     private static List<Entry>? _capture;
 
     /// <summary>
@@ -28,18 +34,34 @@ public static class Log
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                _fileFailing = false;
             }
             catch (Exception e)
             {
                 _file = null;
-                Console.Error.WriteLine("[Warning] log file unavailable: " + e.Message);
+                ToConsole("[Warning] log file unavailable: " + e.Message);
             }
+        }
+    }
+
+    /// <summary>Sends the file's lines to <paramref name="writer"/> instead (tests: a writer that fails).</summary>
+    internal static void UseFileWriter(TextWriter? writer)
+    {
+        lock (Gate)
+        {
+            _file = writer;
+            _fileFailing = false;
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate)
+        {
+            try { _file?.Dispose(); }
+            catch (Exception e) when (IsWriteFailure(e)) { /* the lines it still held are lost; nothing to tell */ }
+            _file = null;
+        }
     }
 
     /// <summary>Starts collecting entries in memory; returns the live list.</summary>
@@ -65,8 +87,33 @@ public static class Log
         lock (Gate)
         {
             _capture?.Add(new Entry(level, line));
-            if (level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {line}");
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}");
+            if (level >= ConsoleLevel) ToConsole($"[{level}] {line}");
+            if (_file == null) return;
+            try
+            {
+                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}");
+                _fileFailing = false;
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                if (!_fileFailing) ToConsole("[Warning] log file could not be written (lines are lost until it can): " + e.Message);
+                _fileFailing = true;
+            }
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) =>
+        e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException;
+
+    private static void ToConsole(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // No stderr to write to: the file and the capture still have the line.
         }
     }
 }

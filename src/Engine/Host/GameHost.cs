@@ -28,7 +28,7 @@ public sealed class GameHost : IDisposable
         if (options.Language != null) Application.SystemLanguage = options.Language;
         Directory.CreateDirectory(options.DataDirectory);
         Log.OpenFile(Path.Combine(options.DataDirectory, "zorvel.log"));
-        Engine.Prefs.Prefs.Current = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning);
+        Engine.Prefs.Prefs.Current = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning) { FlushesAtFrameEnd = true };
         if (options.Seed is int seed) Rng.InitState(seed);
         Screen.Set(options.Width, options.Height);
         backend.Open(options);
@@ -43,6 +43,8 @@ public sealed class GameHost : IDisposable
     public bool Frame()
     {
         if (_closed) return false;
+        // What was saved between frames (scene loading, start-up) is on disk before this frame starts.
+        FlushSaves();
         float dt = Backend.BeginFrame();
         var signals = Backend.PollSignals();
         if (signals.Focused is bool f) { _focused = f; Application.RaiseFocus(f); }
@@ -55,6 +57,8 @@ public sealed class GameHost : IDisposable
         World.Step();
         Backend.Draw();
         Backend.EndFrame();
+        // Every save of this frame, in one file write, before the next frame starts.
+        FlushSaves();
         if (signals.CloseRequested || Application.QuitRequested) { Close(); return false; }
         if (Options.MaxFrames is int max && Time.FrameCount >= max)
         {
@@ -63,6 +67,11 @@ public sealed class GameHost : IDisposable
             return false;
         }
         return true;
+    }
+
+    private static void FlushSaves()
+    {
+        if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Current.FlushFrame();
     }
 
     private void SetPaused(bool paused)

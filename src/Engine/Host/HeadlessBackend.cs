@@ -60,6 +60,8 @@ public sealed class HeadlessBackend : IBackend
     public void PressBackspace() => _next.BackspacePressed = true;
     public void PressEnter() => _next.EnterPressed = true;
     public void Scroll(float delta) => _next.WheelDelta = delta;
+    /// <summary>Holds (or lets go of) the up and down keys and the top-row 0 key until changed again.</summary>
+    public void SetKeys(bool up, bool down, bool digit0 = false) { _next.UpHeld = up; _next.DownHeld = down; _next.Digit0Held = digit0; }
     public void SignalFocus(bool focused) => _signals.Focused = focused;
     public void SignalMinimised(bool minimised) => _signals.Minimised = minimised;
     public void SignalClose() => _signals.CloseRequested = true;

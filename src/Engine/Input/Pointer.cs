@@ -15,6 +15,9 @@ public struct InputFrame
     public string? TypedText;         // characters typed this frame (text fields)
     public bool BackspacePressed;
     public bool EnterPressed;
+    public bool UpHeld;               // arrow keys, for the map zoom axis
+    public bool DownHeld;
+    public bool Digit0Held;           // the 0 key of the top row (a debug reload)
 }
 
 /// <summary>
@@ -61,6 +64,10 @@ public static class Pointer
     public static bool BackspacePressed => _cur.BackspacePressed;
     public static bool EnterPressed => _cur.EnterPressed;
     public static bool EverPressed => _everDown;
+
+    /// <summary>The vertical key axis: 1 while up is held, -1 while down is held, 0 for neither or both.</summary>
+    public static float VerticalAxis => (_cur.UpHeld ? 1f : 0f) - (_cur.DownHeld ? 1f : 0f);
+    public static bool Digit0Held => _cur.Digit0Held;
 
     internal static void Feed(in InputFrame frame)
     {

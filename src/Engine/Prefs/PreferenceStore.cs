@@ -5,7 +5,9 @@ namespace Engine.Prefs;
 
 /// <summary>
 /// The key-value preference store: per key one string, 32-bit integer or 32-bit float. Writes go to memory at
-/// once and become durable on <see cref="Flush"/> (the engine also flushes on quit and window close).
+/// once and become durable on <see cref="Flush"/>. Under the game's frame loop (<see cref="FlushesAtFrameEnd"/>)
+/// whatever was written in a frame is flushed once at its end, so it is on disk before the next frame starts;
+/// the engine also flushes on quit and window close.
 /// <para>
 /// The store lives in one UTF-8 JSON file, <see cref="FileName"/>, in the data folder given to the constructor.
 /// A flush writes a temporary file beside it, forces it to disk and renames it over the old one, so a crash
@@ -53,6 +55,17 @@ public sealed class PreferenceStore
 
     /// <summary>True when something was written since the last successful flush.</summary>
     public bool HasUnflushedChanges { get; private set; }
+
+    /// <summary>
+    /// True while a frame loop calls <see cref="FlushFrame"/> at the end of every frame: <see cref="Save"/> then
+    /// leaves the write to it, so that all saves of one frame make one file write.
+    /// </summary>
+    public bool FlushesAtFrameEnd { get; set; }
+
+    // A failed flush is not tried again every frame (a full disk stays full); the next write tries again.
+    private bool _failedSinceWrite;
+    // The failure is logged once, not at every retry, until a flush succeeds again.
+    private bool _failureReported;
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -103,14 +116,35 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out Value old) && old.SameAs(value)) return;
         _values[key] = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         HasUnflushedChanges = true;
+        _failedSinceWrite = false;
+    }
+
+    /// <summary>
+    /// Asks for the writes so far to be made durable before the next frame: at once, or at the end of this
+    /// frame when the frame loop flushes (<see cref="FlushesAtFrameEnd"/>).
+    /// </summary>
+    public void Save()
+    {
+        if (!FlushesAtFrameEnd) Flush();
+    }
+
+    /// <summary>The frame loop's flush: writes what changed in the frame, unless the last try failed since.</summary>
+    public void FlushFrame()
+    {
+        if (HasUnflushedChanges && !_failedSinceWrite) Flush();
     }
 
     /// <summary>Removes <paramref name="key"/>; nothing happens when it is absent.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.Remove(key)) HasUnflushedChanges = true;
+        if (_values.Remove(key)) Changed();
     }
 
     /// <summary>Removes every key.</summary>
@@ -118,12 +152,12 @@ public sealed class PreferenceStore
     {
         if (_values.Count == 0) return;
         _values.Clear();
-        HasUnflushedChanges = true;
+        Changed();
     }
 
     /// <summary>
-    /// Makes every write so far durable. Returns false, with a log line, when the file could not be written;
-    /// the values stay in memory and the next flush tries again.
+    /// Makes every write so far durable. Returns false when the file could not be written, with a log line for
+    /// the first failure in a row; the values stay in memory and the next flush tries again.
     /// </summary>
     public bool Flush()
     {
@@ -148,11 +182,15 @@ public sealed class PreferenceStore
             File.Move(temp, FilePath, overwrite: true);
             DirectorySync.Flush(directory);
             HasUnflushedChanges = false;
+            if (_failureReported) _log($"Preferences saved to {FilePath} again");
+            _failureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Preferences could not be saved to {FilePath}: {e.Message}");
+            if (!_failureReported) _log($"Preferences could not be saved to {FilePath}: {e.Message}; kept in memory, tried again at the next save");
+            _failureReported = true;
+            _failedSinceWrite = true;
             TryDelete(temp);
             return false;
         }
@@ -207,6 +245,11 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             return "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string that is not valid UTF-8 or holds a lone surrogate only fails when its text is read.
+            return "a text that cannot be read: " + e.Message;
         }
     }
 

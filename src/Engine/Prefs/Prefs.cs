@@ -39,6 +39,9 @@ public static class Prefs
 
     public static void DeleteAll() => Current.DeleteAll();
 
+    /// <inheritdoc cref="PreferenceStore.Save"/>
+    public static void Save() => Current.Save();
+
     /// <inheritdoc cref="PreferenceStore.Flush"/>
     public static bool Flush() => Current.Flush();
 }

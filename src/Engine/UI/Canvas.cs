@@ -19,6 +19,12 @@ public class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0f;
     public int SortingOrder { get; set; }
     public string SortingLayerName { get; set; } = "UI";
+    /// <summary>
+    /// For a screen-space canvas: the world sorting layer it draws under. Null (the default) draws it over the
+    /// whole world; a layer name draws it in the world pass just before that layer, so the world's top layers
+    /// (a piece the finger holds) pass over it. Touches reach it before the world either way.
+    /// </summary>
+    public string? UnderWorldLayer { get; set; }
 
     public RectTransform Rect => (RectTransform)Transform;
 

@@ -30,7 +30,8 @@ public class RecordCodecRejectionTests
 
         Assert.False(_codec.TryDecode(stream, out UserTotals? value, out string error));
         Assert.Null(value);
-        Assert.Contains("not allowed", error);
+        // A name the decoder cannot even parse is refused there; any other name by the allow-list.
+        Assert.Matches(foreign.Length == 0 ? "type name" : "not allowed", error);
     }
 
     [Fact]
@@ -174,6 +175,16 @@ public class RecordCodecRejectionTests
         raw.B(10).End();
 
         Assert.False(_codec.TryDecode(raw.ToArray(), out Link? _, out string error));
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void A_chain_of_records_deeper_than_the_limit_is_refused()
+    {
+        var head = new Link();
+        for (int i = 0; i < 200; i++) head = new Link { next = head };
+
+        Assert.False(_codec.TryDecode(_codec.Encode(head), out Link? _, out string error));
         Assert.Contains("nested too deeply", error);
     }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine.Tests.Core;
 
 /// <summary>The debug log: one line per entry, with its level, to standard error, the data folder's file and a test capture.</summary>
@@ -55,5 +57,40 @@ public sealed class LogTests : IDisposable
         Log.Error("error");
 
         Assert.Equal(expected.Split('|'), _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private sealed class FullDisk : TextWriter
+    {
+        public int Tries;
+        public override Encoding Encoding => Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void WriteLine(string? value)
+        {
+            Tries++;
+            throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_never_throws_and_is_reported_once()
+    {
+        Log.ConsoleLevel = LogLevel.Error + 1;
+        var disk = new FullDisk();
+        var captured = Log.StartCapture();
+        Log.UseFileWriter(disk);
+        try
+        {
+            Log.Error("save failed");
+            Log.Warning("still failing");
+            Log.Error("and again");
+        }
+        finally
+        {
+            Log.UseFileWriter(null);
+        }
+
+        Assert.Equal(3, disk.Tries);
+        Assert.Equal(3, captured.Count);
+        Assert.Single(_console.ToString().Split('\n'), l => l.Contains("log file could not be written"));
     }
 }

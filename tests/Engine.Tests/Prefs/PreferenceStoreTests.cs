@@ -200,6 +200,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "int out of range", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":4294967296}}}") },
         { "two kinds at once", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}") },
         { "not UTF-8", [0x7B, 0x22, 0xC3, 0x28, 0x22, 0x7D] },
+        { "a string value that is not UTF-8", [.. "{\"format\":1,\"values\":{\"k\":{\"string\":\"a"u8, 0xFF, .. "b\"}}}"u8] },
+        { "a key that is not UTF-8", [.. "{\"format\":1,\"values\":{\"k"u8, 0xC3, 0x28, .. "\":{\"int\":1}}}"u8] },
+        { "a lone surrogate", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"k\":{\"string\":\"\\ud800\"}}}") },
     };
 
     [Theory]
@@ -249,10 +252,49 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("could not be saved", Assert.Single(_log));
         Assert.Equal(100, store.GetInt("gems"));
         Assert.True(store.HasUnflushedChanges);
+        store.SetInt("gems", 90);
+        Assert.False(store.Flush());
+        Assert.Single(_log);
 
         File.Delete(blocked);
         Assert.True(store.Flush());
-        Assert.Equal(100, new PreferenceStore(blocked).GetInt("gems"));
+        Assert.Equal(90, new PreferenceStore(blocked).GetInt("gems"));
+        Assert.Contains("again", _log[^1]);
+    }
+
+    [Fact]
+    public void Under_the_frame_loop_saves_wait_for_the_frame_end_and_a_failed_one_waits_for_the_next_save()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocked = Path.Combine(_dir, "not-a-folder");
+        var store = new PreferenceStore(blocked, _log.Add) { FlushesAtFrameEnd = true };
+        store.SetInt("gems", 100);
+        store.Save();
+        store.SetInt("skin", 2);
+        store.Save();
+        Assert.True(store.HasUnflushedChanges);
+
+        store.FlushFrame();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal((100, 2), (new PreferenceStore(blocked).GetInt("gems"), new PreferenceStore(blocked).GetInt("skin")));
+
+        // A full disk: one try, one line, no retry at every frame, and the next save tries again.
+        Directory.Delete(blocked, recursive: true);
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        store.SetInt("gems", 80);
+        store.FlushFrame();
+        long tries = _log.Count;
+        store.FlushFrame();
+        store.FlushFrame();
+        Assert.Equal(tries, _log.Count);
+        Assert.True(store.HasUnflushedChanges);
+        File.Delete(blocked);
+        store.FlushFrame();
+        Assert.True(store.HasUnflushedChanges);
+        store.SetInt("skin", 3);
+        store.FlushFrame();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(80, new PreferenceStore(blocked).GetInt("gems"));
     }
 
     [Fact]

@@ -75,13 +75,13 @@ public sealed class AdOverlayTests
         w.Step();
         var overlay = AdOverlay.Active;
         Assert.NotNull(overlay);
-        Assert.Equal("Video 5...", overlay!.Caption.Value);
+        Assert.Equal("5", overlay!.Caption.Value);
         Assert.True(overlay.GameObject.GetComponent<Canvas>()!.SortingOrder >= AdOverlay.CanvasSortingOrder);
         Assert.False(ad.IsLoaded);
         Assert.True(ad.IsShowing);
 
         w.Harness.StepSeconds(1.05f);
-        Assert.Equal("Video 4...", overlay.Caption.Value);
+        Assert.Equal("4", overlay.Caption.Value);
         Assert.Equal(0, s.Earned);
 
         w.Harness.StepSeconds(4f);
@@ -184,7 +184,7 @@ public sealed class AdOverlayTests
 
         Assert.True(ad.Show(r => closed = r));
         w.Step();
-        Assert.Equal("Ad 3...", AdOverlay.Active!.Caption.Value);
+        Assert.Equal("3", AdOverlay.Active!.Caption.Value);
         w.Harness.StepSeconds(4.2f);
 
         Assert.Equal(new AdShowResult(false, true), closed);
@@ -223,5 +223,29 @@ public sealed class AdOverlayTests
         Assert.Equal(new[] { "closed False False" }, events);
         Assert.Equal(1, ad.ShowCount);
         Assert.False(ad.IsLoaded);
+    }
+
+    [Fact]
+    public void The_inspector_lists_adapters_and_units_over_everything_until_its_close()
+    {
+        var (w, ads, ad) = LoadedVideo(a => a.AutoCloseSeconds = null);
+        using var _ = w;
+        ads.Initialize();
+        ads.CreateInterstitial("between-unit");
+        var closes = new List<string?>();
+
+        ads.OpenInspector(closes.Add);
+        w.Step();
+        var inspector = AdInspectorOverlay.Active;
+        Assert.NotNull(inspector);
+        Assert.Equal(new[] { "DesktopSimulation", "video-unit", "between-unit" }, inspector!.Rows);
+        Assert.True(inspector.GameObject.GetComponent<Canvas>()!.SortingOrder > AdOverlay.CanvasSortingOrder);
+
+        w.Harness.StepSeconds(2f);
+        Assert.Empty(closes);
+        w.Harness.TapUi(inspector.CloseButton);
+        Assert.Null(AdInspectorOverlay.Active);
+        Assert.Equal(new string?[] { null }, closes);
+        Assert.True(ad.IsLoaded);
     }
 }

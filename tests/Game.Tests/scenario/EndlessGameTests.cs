@@ -125,12 +125,12 @@ public class EndlessGameTests
         Assert.Equal(2, p.Store.gameData!.game_over_count);
 
         p.TapButtonIn<UIRevivalRewardCanvas>(UIRevivalRewardCanvas.CLOSE_BUTTON);
-        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIMainCanvas>, 6f), p.Describe());
+        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsResultViewReady, 8f), p.Describe());
         Assert.IsType<StopState>(p.State);
         Assert.Null(((StopState)p.State!).prevState);
         Assert.Equal(1, p.Store.userData!.play_count);
         Assert.Equal(2 * ScoreLogic.scoreToCoin(p.Score, 1), p.Store.gameData.gift_coin);
-        Assert.Equal(p.Score.ToString(), ScenarioPlayer.TextOf("ScoreLabel"));
+        Assert.Equal("Score: " + p.Score, ScenarioPlayer.TextOf("ScoreLabel"));
 
         // Retry pays the reward and starts a fresh game on an empty board.
         int gems = p.Store.pointData!.point;

@@ -35,10 +35,11 @@ public sealed class ScenarioPlayer : IDisposable
     /// A fresh app with the given seed, data folder (a new one when null) and language, then the main scene.
     /// <paramref name="prepare"/> runs before the scene loads, with the preference store open (to seed records).
     /// </summary>
-    public static ScenarioPlayer Start(int seed, string? dataDirectory = null, Action? prepare = null, bool waitForPlay = true)
+    public static ScenarioPlayer Start(int seed, string? dataDirectory = null, Action? prepare = null, bool waitForPlay = true,
+        int width = 540, int height = 960)
     {
         ForgetProcessState();
-        var options = new HostOptions { Seed = seed, Language = "en" };
+        var options = new HostOptions { Seed = seed, Language = "en", Width = width, Height = height };
         if (dataDirectory != null) options.DataDirectory = dataDirectory;
         var harness = new HeadlessHarness(options);
         GameBoot.RegisterAll();
@@ -103,6 +104,10 @@ public sealed class ScenarioPlayer : IDisposable
     /// <summary>Whether the window of type T is showing.</summary>
     public static bool IsOpen<T>() where T : SlidingWindow
         => GameObject.FindObjectOfType<T>() is { } w && w.isOpen && !w.is_moving;
+
+    /// <summary>Whether the endless result view is up with every button revealed.</summary>
+    public static bool IsResultViewReady()
+        => GameObject.FindObjectOfType<UIMainCanvas>() is { isResultViewUp: true, isRevealDone: true };
 
     // ---- waiting ----
 

@@ -4,27 +4,48 @@ using System.Numerics;
 namespace Engine.Services;
 
 /// <summary>
-/// The simulated ad on screen: a screen canvas above everything, a dim backdrop, a count-down caption and a close
-/// "x" at the top right. Runs on the unscaled game clock, so a headless run plays it exactly as a window does.
-/// A press on the "x" closes it; before the count-down has run out that earns nothing.
+/// The simulated ad on screen, for rewarded videos and interstitials alike: a screen canvas above everything, a
+/// dim backdrop that swallows touches, a painted "video" frame, a count-down ring with the seconds left and a
+/// close "x" at the top right. When the count-down has run out the ring fills and shows a tick. It runs on the
+/// unscaled game clock, so a headless run plays it exactly as a window does. A press on the "x" closes it;
+/// before the count-down has run out that earns nothing. No words are drawn: the overlay reads the same in
+/// every language.
 /// </summary>
 public sealed class AdOverlay : Component
 {
     public const int CanvasSortingOrder = 30000;
-    public const float CloseSize = 160f;
-    public const float CloseMargin = 40f;
+    public const float CloseSize = OverlayKit.CloseSize;
+    public const float CloseMargin = OverlayKit.CloseMargin;
+    public const float RingSize = 320f;
 
-    // Painted sprites: an image without a sprite draws nothing.
-    private static readonly Sprite Backdrop = new("Engine/AdOverlay/Backdrop", 4, 4) { Painter = p => p.Clear(Color.White) };
-    private static readonly Sprite Disc = new("Engine/AdOverlay/Disc", 96, 96) { Painter = p => { p.Clear(Color.Clear); p.FillCircle(new Vector2(48, 48), 47, Color.White); } };
+    private static readonly Color Gold = Color.Hex("#F5B83D");
+    private static readonly Color Sky = Color.Hex("#7FC8F8");
 
-    private string[] _captions = Array.Empty<string>();
-    private string _endCaption = "";
+    private static readonly Sprite Ring = new("Engine/AdOverlay/Ring", 256, 256) { Painter = p => { p.Clear(Color.Clear); p.StrokeCircle(new Vector2(128, 128), 116, 20, Color.White); } };
+    private static readonly Sprite Tick = new("Engine/AdOverlay/Tick", 128, 128)
+    {
+        Painter = p =>
+        {
+            p.Clear(Color.Clear);
+            p.Line(new Vector2(24, 68), new Vector2(54, 98), 16, Color.White);
+            p.Line(new Vector2(54, 98), new Vector2(106, 34), 16, Color.White);
+            p.FillCircle(new Vector2(54, 98), 8, Color.White);   // a round joint, no notch
+        },
+    };
+    private static readonly Sprite VideoFrame = new("Engine/AdOverlay/VideoFrame", 640, 360) { Painter = p => PaintFrame(p, play: true) };
+    private static readonly Sprite AdFrame = new("Engine/AdOverlay/AdFrame", 640, 360) { Painter = p => PaintFrame(p, play: false) };
+
+    // "0" to "99": the count-down's texts, made once.
+    private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private float _seconds;
     private float? _autoClose;
     private bool _rewarded;
     private int _shownCount = -1;
     private Canvas _canvas = null!;
+    private Image _ringFill = null!;
+    private Image _closeDisc = null!;
+    private GameObject _tick = null!;
     private Action? _onOpened, _onEnded, _onAbandoned;
     private Action<bool>? _onClosed;
     private bool _closed;
@@ -33,70 +54,81 @@ public sealed class AdOverlay : Component
     public static AdOverlay? Active { get; private set; }
 
     public RectTransform CloseButton { get; private set; } = null!;
+
+    /// <summary>The seconds left, as shown in the ring ("" once run out).</summary>
     public Text Caption { get; private set; } = null!;
     public float Elapsed { get; private set; }
 
     /// <summary>The count-down has run out (for a rewarded video: the reward was granted).</summary>
     public bool HasEnded { get; private set; }
 
-    internal static AdOverlay Open(string label, float seconds, bool rewarded, float? autoClose,
+    internal static AdOverlay Open(bool rewarded, float seconds, float? autoClose,
         Action? onOpened, Action? onEnded, Action<bool> onClosed, Action onAbandoned)
     {
-        var root = GameObject.CreateUI("AdOverlay");
-        GameObject.DontDestroyOnLoad(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = CanvasSortingOrder;
+        var (root, canvas) = OverlayKit.Screen("AdOverlay", CanvasSortingOrder);
+        var accent = rewarded ? Gold : Sky;
+        OverlayKit.Picture(OverlayKit.Place(root, "Frame", new Vector2(900, 506), new Vector2(0, 300)), rewarded ? VideoFrame : AdFrame, Color.White);
 
-        var dim = GameObject.CreateUI("Dim", root.Transform);
-        dim.RectTransform.Stretch();
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Sprite = Backdrop;
-        dimImage.Color = new Color(0f, 0f, 0f, 0.88f);
-        dimImage.RaycastTarget = true; // the game underneath gets no touches
+        var ring = OverlayKit.Place(root, "Ring", new Vector2(RingSize, RingSize), new Vector2(0, -250));
+        OverlayKit.Picture(OverlayKit.Place(ring, "Track", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, new Color(1f, 1f, 1f, 0.16f));
+        var fill = OverlayKit.Picture(OverlayKit.Place(ring, "Fill", new Vector2(RingSize, RingSize), Vector2.Zero), Ring, accent);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        var caption = OverlayKit.Place(ring, "Seconds", new Vector2(RingSize, RingSize), Vector2.Zero).AddComponent<Text>();
+        caption.FontSize = 150;
+        caption.Color = Color.White;
+        var tick = OverlayKit.Place(ring, "Tick", new Vector2(170, 170), Vector2.Zero);
+        OverlayKit.Picture(tick, Tick, accent);
+        tick.SetActive(false);
 
-        var caption = GameObject.CreateUI("Caption", root.Transform);
-        caption.RectTransform.SizeDelta = new Vector2(900, 300);
-        var captionText = caption.AddComponent<Text>();
-        captionText.FontSize = 96;
-        captionText.Color = Color.White;
-
-        var close = GameObject.CreateUI("Close", root.Transform);
-        var cr = close.RectTransform;
-        cr.AnchorMin = cr.AnchorMax = new Vector2(1, 1);
-        cr.Pivot = new Vector2(1, 1);
-        cr.SizeDelta = new Vector2(CloseSize, CloseSize);
-        cr.AnchoredPosition = new Vector2(-CloseMargin, -CloseMargin);
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = Disc;
-        closeImage.Color = new Color(1f, 1f, 1f, 0.25f);
-        var x = GameObject.CreateUI("Label", close.Transform);
-        x.RectTransform.Stretch();
-        var xText = x.AddComponent<Text>();
-        xText.Value = "x";
-        xText.FontSize = 96;
-        xText.Color = Color.White;
+        var (cr, closeImage) = OverlayKit.CloseButton(root);
 
         var overlay = root.AddComponent<AdOverlay>();
         overlay._canvas = canvas;
+        overlay._ringFill = fill;
+        overlay._closeDisc = closeImage;
+        overlay._tick = tick;
         overlay.CloseButton = cr;
-        overlay.Caption = captionText;
-        overlay._seconds = Math.Max(0f, seconds);
+        overlay.Caption = caption;
+        overlay._seconds = Math.Clamp(seconds, 0f, Numbers.Length - 1);
         overlay._rewarded = rewarded;
         overlay._autoClose = autoClose;
         overlay._onOpened = onOpened;
         overlay._onEnded = onEnded;
         overlay._onClosed = onClosed;
         overlay._onAbandoned = onAbandoned;
-        // Texts made once per showing, not per frame.
-        int steps = (int)MathF.Ceiling(overlay._seconds);
-        overlay._captions = new string[steps + 1];
-        for (int i = 0; i <= steps; i++) overlay._captions[i] = label + " " + i.ToString(CultureInfo.InvariantCulture) + "...";
-        overlay._endCaption = rewarded ? "Reward earned" : "Ad finished";
-        overlay.ShowCaption();
+        overlay.Show();
         Active = overlay;
         Log.Info($"ads: showing simulated {(rewarded ? "rewarded video" : "interstitial")} ({overlay._seconds:0.#} s)");
         return overlay;
+    }
+
+    // A made-up commercial: a dusk gradient, a few hexes and, for a video, a play button.
+    private static void PaintFrame(IPainter p, bool play)
+    {
+        p.Clear(Color.Clear);
+        p.FillRoundedRect(0, 0, 640, 360, 28, Color.Hex("#23395B"));
+        p.FillGradientRect(8, 8, 624, 344, Color.Hex("#3E5C8A"), Color.Hex("#1B2A44"));
+        Span<Vector2> hex = stackalloc Vector2[6];
+        ReadOnlySpan<(float x, float y, float r, string c)> cells =
+        [
+            (110, 250, 58, "#C0392B"), (190, 200, 58, "#3399CC"), (110, 150, 58, "#999933"),
+            (530, 110, 46, "#F5B83D"), (470, 80, 30, "#7FC8F8"), (560, 280, 36, "#3399CC"),
+        ];
+        foreach (var (cx, cy, r, c) in cells)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                float a = MathF.PI / 3f * i;
+                hex[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            }
+            p.FillPolygon(hex, Color.Hex(c));
+        }
+        if (!play) return;
+        p.FillCircle(new Vector2(320, 180), 78, new Color(1f, 1f, 1f, 0.92f));
+        ReadOnlySpan<Vector2> triangle = [new(296, 140), new(296, 220), new(362, 180)];
+        p.FillPolygon(triangle, Color.Hex("#23395B"));
     }
 
     protected internal override void Start() => Callbacks.Run(_onOpened, "ad opened");
@@ -110,8 +142,8 @@ public sealed class AdOverlay : Component
             HasEnded = true;
             Callbacks.Run(_onEnded, "ad ended");
         }
-        ShowCaption();
-        if (Pointer.PressedThisFrame && HitsClose(Pointer.Position)) { Close(); return; }
+        Show();
+        if (Pointer.PressedThisFrame && OverlayKit.Hits(_canvas, CloseButton, Pointer.Position)) { Close(); return; }
         if (HasEnded && _autoClose is float wait && Elapsed >= _seconds + wait) Close();
     }
 
@@ -121,26 +153,17 @@ public sealed class AdOverlay : Component
         if (!_closed) Close();
     }
 
-    private void ShowCaption()
+    // The ring fills as the time runs; texts change only when the whole second does.
+    private void Show()
     {
-        if (HasEnded)
-        {
-            if (_shownCount == int.MinValue) return;
-            _shownCount = int.MinValue;
-            Caption.Value = _endCaption;
-            return;
-        }
-        int left = Math.Clamp((int)MathF.Ceiling(_seconds - Elapsed), 0, _captions.Length - 1);
+        _ringFill.FillAmount = _seconds <= 0f ? 1f : Math.Clamp(Elapsed / _seconds, 0f, 1f);
+        int left = HasEnded ? 0 : Math.Clamp((int)MathF.Ceiling(_seconds - Elapsed), 1, Numbers.Length - 1);
         if (left == _shownCount) return;
         _shownCount = left;
-        Caption.Value = _captions[left];
-    }
-
-    private bool HitsClose(Vector2 screen)
-    {
-        var local = _canvas.ScreenToCanvas(screen);
-        var world = _canvas.Transform.TransformPoint(new Vector3(local, 0));
-        return CloseButton.ContainsWorldPoint(new Vector2(world.X, world.Y));
+        Caption.Value = left == 0 ? "" : Numbers[left];
+        _tick.SetActive(left == 0);
+        // The "x" stands out once closing no longer loses the reward.
+        _closeDisc.Color = new Color(1f, 1f, 1f, left == 0 || !_rewarded ? 0.45f : 0.22f);
     }
 
     private void Close()

@@ -36,20 +36,36 @@ public sealed class DesktopAds : IAds
         set { _autoClose = value; _autoCloseSet = true; }
     }
 
+    private static readonly AdAdapterStatus[] Adapters = { new("DesktopSimulation", true, "simulated on screen") };
+
+    // The newest ad of each unit, for the inspector.
+    private readonly List<(bool rewarded, IFullScreenAd ad)> _units = new();
+
     public void Initialize(Action<IReadOnlyList<AdAdapterStatus>>? onComplete = null)
     {
         IsInitialized = true;
         Log.Debug("ads: desktop simulation started");
-        var adapters = new[] { new AdAdapterStatus("DesktopSimulation", true, "simulated on screen") };
-        if (onComplete != null) MainThread.Post(() => onComplete(adapters));
+        if (onComplete != null) MainThread.Post(() => onComplete(Adapters));
     }
 
-    public IRewardedAd CreateRewarded(string unitId) => new SimulatedRewardedAd(this, unitId ?? "");
-    public IInterstitialAd CreateInterstitial(string unitId) => new SimulatedInterstitialAd(this, unitId ?? "");
+    public IRewardedAd CreateRewarded(string unitId) => Keep(true, new SimulatedRewardedAd(this, unitId ?? ""));
+    public IInterstitialAd CreateInterstitial(string unitId) => Keep(false, new SimulatedInterstitialAd(this, unitId ?? ""));
 
+    private T Keep<T>(bool rewarded, T ad) where T : IFullScreenAd
+    {
+        _units.RemoveAll(u => u.ad.UnitId == ad.UnitId && u.rewarded == rewarded);
+        _units.Add((rewarded, ad));
+        return ad;
+    }
+
+    /// <summary>Opens the inspector overlay; it closes (with no error) by its "x", or by itself when headless.</summary>
     public void OpenInspector(Action<string?>? onClosed = null)
     {
-        Log.Info("ads: no inspector in the desktop simulation");
-        if (onClosed != null) MainThread.Post(() => onClosed(null));
+        if (AdInspectorOverlay.Active != null)
+        {
+            if (onClosed != null) MainThread.Post(() => onClosed("The inspector is already open"));
+            return;
+        }
+        AdInspectorOverlay.Open(IsInitialized ? Adapters : Array.Empty<AdAdapterStatus>(), _units, AutoCloseSeconds, onClosed);
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.Services;
 /// connection failure or time-out. The limit (seconds; 0 or less for none) counts, by default, the scaled frame
 /// time of each frame step the request spends in flight, from the frame of the send on, and the request times out
 /// in the first step that brings it to the limit; <see cref="HttpTimeoutClock.WallTime"/> leaves a wall-clock limit
-/// to the transport instead. Only absolute http and https addresses are sent. A world reset drops every request.
+/// to the transport instead. Only https addresses (and plain http to loopback) are sent (<see cref="WebAddress"/>).
+/// A world reset drops every request.
 /// </summary>
 public static class Http
 {
@@ -43,9 +44,9 @@ public static class Http
             StartFrame = Time.FrameCount,
             WantsImage = image,
         };
-        if (!IsWebAddress(url))
+        if (!WebAddress.IsAllowed(url))
         {
-            Log.Warning($"http: not an http(s) address, not sent: {url}");
+            Log.Warning($"http: not an https address (plain http only for loopback), not sent: {WebAddress.ForLog(url)}");
             request.Pending = HttpResponse.Failure(url, "invalid url");
         }
         else
@@ -63,11 +64,6 @@ public static class Http
         InFlightList.Add(request);
         return request;
     }
-
-    private static bool IsWebAddress(string url)
-        => Uri.TryCreate(url, UriKind.Absolute, out var uri)
-           && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-           && !string.IsNullOrEmpty(uri.Host);
 
     internal static void Install()
     {
@@ -100,7 +96,7 @@ public static class Http
                 var r = Ready[i];
                 var callback = r.Callback;
                 r.Callback = null;
-                Callbacks.Run(callback, r.Response!, "http " + r.Url);
+                Callbacks.Run(callback, r.Response!, "http " + WebAddress.ForLog(r.Url));
             }
         }
         finally
@@ -122,7 +118,6 @@ public static class Http
         if (r.Clock == HttpTimeoutClock.GameTime && r.TimeoutSeconds > 0 && r.ElapsedGameTime >= r.TimeoutSeconds)
         {
             ex.Cancel();
-            Log.Debug($"http: timed out after {r.ElapsedGameTime:0.00} s: {r.Url}");
             return HttpResponse.Timeout(r.Url);
         }
         return null;

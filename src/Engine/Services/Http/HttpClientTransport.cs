@@ -5,16 +5,19 @@ namespace Engine.Services;
 
 /// <summary>
 /// The network transport over <see cref="HttpClient"/>. Requests run on the thread pool; the game thread only reads
-/// the finished exchange. Bodies are capped at <see cref="MaxBodyBytes"/>.
+/// the finished exchange. Bodies are capped at <see cref="MaxBodyBytes"/>. Redirects are followed here, not by the
+/// handler, so that each hop is held to <see cref="WebAddress.IsAllowedRedirect"/> (never from https down to http).
 /// </summary>
 public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
     public const int MaxBodyBytes = 16 * 1024 * 1024;
+    public const int MaxRedirects = 5;
     private readonly HttpClient _client;
 
     public HttpClientTransport() : this(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(30),
     })
@@ -72,9 +75,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, timeout.Token);
             try
             {
-                using var reply = await client.GetAsync(url, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
-                var body = await reply.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
-                result = HttpResponse.Reply(url, (int)reply.StatusCode, body, reply.ReasonPhrase);
+                result = await FollowAsync(client, linked.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (timeout.IsCancellationRequested && !_cancel.IsCancellationRequested)
             {
@@ -95,6 +96,26 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
             _response = result;
             _completed = true;
             _cancel.Dispose();
+        }
+
+        private async Task<HttpResponse> FollowAsync(HttpClient client, CancellationToken token)
+        {
+            var at = new Uri(url);
+            for (int hop = 0; ; hop++)
+            {
+                using var reply = await client.GetAsync(at, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+                int status = (int)reply.StatusCode;
+                if (status is >= 300 and < 400 && reply.Headers.Location is Uri location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(at, location);
+                    if (!WebAddress.IsAllowedRedirect(at, next)) return HttpResponse.Failure(url, "redirect refused: " + WebAddress.ForLog(next.AbsoluteUri));
+                    if (hop >= MaxRedirects) return HttpResponse.Failure(url, "too many redirects");
+                    at = next;
+                    continue;
+                }
+                var body = await reply.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                return HttpResponse.Reply(url, status, body, reply.ReasonPhrase);
+            }
         }
     }
 }

@@ -19,6 +19,17 @@ public static class CanvasOrder
         return true;
     }
 
+    /// <summary>The world layer a screen-space canvas draws under, or -1 when it draws over the whole world.</summary>
+    public static int UnderLayerIndex(Canvas canvas)
+        => canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.UnderWorldLayer != null ? SortingLayers.IndexOf(canvas.UnderWorldLayer) : -1;
+
+    /// <summary>Whether a world renderer is seen over a screen-space canvas (it is, only on or above the canvas's under-layer).</summary>
+    public static bool IsDrawnOver(Renderer renderer, Canvas canvas)
+    {
+        int layer = UnderLayerIndex(canvas);
+        return layer >= 0 && renderer.SortingLayerIndex >= layer;
+    }
+
     /// <summary>Active screen-space root canvases, bottom first.</summary>
     public static void CollectOverlays(List<Canvas> result) => Collect(result, RenderMode.ScreenSpaceOverlay);
 

@@ -19,7 +19,8 @@ public static class Pallete
     public static readonly Color BG_NOT_ENOUGH = ColorUtils.ToRGB(0xB39D77);
     public static readonly Color DARK_ALPHA = new(0f, 0f, 0f, 0.7f);
     public static readonly Color HEX_FOUNDATION = ColorUtils.ToRGB(0xFFFFFF);
-    public static readonly Color HEX_HIGHLIGHT = ColorUtils.ToRGB(0xBDBDBD);
+    // Lit cells stand out from the empty ones by at least 3:1 on either theme.
+    public static readonly Color HEX_HIGHLIGHT = ColorUtils.ToRGB(0x8F8F8F);
     public static readonly Color HEX_WATER = ColorUtils.ToRGB(0x6C94E9);
     public static readonly Color HEX_FARM = ColorUtils.ToRGB(0x67C600);
     public static readonly Color HEX_PLAIN = ColorUtils.ToRGB(0xDCE56C);
@@ -44,5 +45,5 @@ public static class Pallete
     public static readonly Color CAMERA_BG_COLOR_4NIGHT = ColorUtils.ToRGB(0x000000);
     public static readonly Color UI_COLOR_01_4NIGHT = ColorUtils.ToRGB(0x666666);
     public static readonly Color HEX_FOUNDATION_4NIGHT = ColorUtils.ToRGB(0x333333);
-    public static readonly Color HEX_HIGHLIGHT_4NIGHT = ColorUtils.ToRGB(0x555555);
+    public static readonly Color HEX_HIGHLIGHT_4NIGHT = ColorUtils.ToRGB(0x808080);
 }

@@ -18,19 +18,28 @@ public static class Define
     public static readonly string AN_APP_ID = "net.example.zorvel";
     public static readonly string IOS_STORE_URL = "https://apps.zorvel.example.net/ios/" + IOS_APP_ID;
     public static readonly string TRANSFER_APP_URL = "https://get.zorvel.example.net/zorvel";
-    public static readonly string SITE_ROOT = "https://zorvel.example.net/";
-    public static readonly string ZORVEL_API_ROOT = "https://ranking.zorvel.example.net/zorvel/";
+    /// <summary>The pages opened in the player's browser while no site root is set.</summary>
+    public static readonly string PAGES_FALLBACK_ROOT = "https://zorvel.example.net/";
     public static readonly string DROVIK_URL = "https://get.zorvel.example.net/drovik";
 
     // ---- derived ----
     public static readonly string AN_STORE_URL = "market://details?id=" + AN_APP_ID;
     public static readonly string SHARE_URL_TEXT = TRANSFER_APP_URL;
-    public static readonly string TOS_URL = SITE_ROOT + "policies/index.php#tos";
-    public static readonly string PRIVACY_URL = SITE_ROOT + "policies/index.php#privacy";
-    public static readonly string SITE_URL = SITE_ROOT + URL_SCHEME + "/";
-    public static readonly string NETWORK_CONFIG_URL = SITE_ROOT + "external/zorvel/config.php";
-    public static readonly string APP_TRANSFER_URL = SITE_ROOT + "external/app_transfer/puzzle_apps.php";
-    public static readonly string DEBUG_COMMAND_URL = ZORVEL_API_ROOT + "debugcommand.php";
+
+    // ---- hosts (HostSettings): with none set the request addresses are relative and never sent ----
+    /// <summary>Root of the web site, "" when no site root is set.</summary>
+    public static string SITE_ROOT => HostSettings.SiteRoot;
+    /// <summary>Root of the report and debug endpoints: the ranking host and "/zorvel/"; "" without a host.</summary>
+    public static string ZORVEL_API_ROOT => HostSettings.RankingHost.Length == 0 ? "" : HostSettings.RankingHost + "/zorvel/";
+    /// <summary>The ranking connector on the ranking host; "" without a host.</summary>
+    public static string RANKING_CONNECTOR_URL => HostSettings.RankingHost.Length == 0 ? "" : HostSettings.RankingHost + "/kebb_ranking_connector.php";
+    private static string PagesRoot => SITE_ROOT.Length == 0 ? PAGES_FALLBACK_ROOT : SITE_ROOT;
+    public static string TOS_URL => PagesRoot + "policies/index.php#tos";
+    public static string PRIVACY_URL => PagesRoot + "policies/index.php#privacy";
+    public static string SITE_URL => PagesRoot + URL_SCHEME + "/";
+    public static string NETWORK_CONFIG_URL => SITE_ROOT + "external/zorvel/config.php";
+    public static string APP_TRANSFER_URL => SITE_ROOT + "external/app_transfer/puzzle_apps.php";
+    public static string DEBUG_COMMAND_URL => ZORVEL_API_ROOT + "debugcommand.php";
 
     public const string RANKING_LABEL_BEST = "best_score";
     public const string RANKING_LABEL_STAGE = "clear_stage";

@@ -3,60 +3,35 @@ using Engine.Services;
 
 namespace KebbAD;
 
-/// <summary>Holds at most one loaded rewarded video, shows it, and loads the next one after every close.</summary>
-public class AdMobRewardManager : Component
+/// <summary>
+/// Holds at most one loaded rewarded video, shows it, and reports once per showing, 0.5 s after it closed,
+/// whether the reward was earned; then loads the next one.
+/// </summary>
+public class AdMobRewardManager : AdUnitManager<IRewardedAd>
 {
-    public string AD_UNIT_ID = "zorvel-rewarded";
-    private IRewardedAd? _rewardedAd;
-    private IRewardedAd? _loading;
+    public string AD_UNIT_ID = AdmobSetting.DEFAULT_REWARDED_ID;
     public Action<bool>? callback;
     public bool is_rewarded;
+    private bool _showing;
+
+    protected override string Kind => "Rewarded";
+    protected override string UnitId { get => AD_UNIT_ID; set => AD_UNIT_ID = value; }
+    protected override IRewardedAd Create(string unitId) => Platform.Ads.CreateRewarded(unitId);
 
     /// <summary>A video is loaded and can be shown; with none held a load starts and the answer is false.</summary>
-    public bool canPlay()
-    {
-        if (_rewardedAd == null)
-        {
-            Log.Debug("リワード動画がnullなので、再生できない");
-            loadAd();
-            return false;
-        }
-        return _rewardedAd.IsLoaded && !_rewardedAd.IsShowing;
-    }
+    public bool canPlay() => CanPlay("リワード動画がnullなので、再生できない");
 
     public void loadAd()
     {
-        if (_rewardedAd != null && _rewardedAd.IsLoaded)
+        if (HeldCanShow)
         {
             Log.Debug("既に有効な動画があるのでload不要");
             return;
         }
-        if (_rewardedAd != null) destroyAd();
-        if (_loading != null) return; // one load at a time
-        Log.Debug("リワード動画 ロード開始");
-        var ad = Platform.Ads.CreateRewarded(AD_UNIT_ID);
-        _loading = ad;
-        ad.Load(error =>
-        {
-            if (!ReferenceEquals(_loading, ad)) return;
-            _loading = null;
-            if (error != null)
-            {
-                Log.Error("Rewarded ad failed to load an ad with error : " + error);
-                ad.Destroy();
-                return;
-            }
-            Log.Debug("Rewarded ad loaded with response : " + ad.ResponseInfo);
-            _rewardedAd = ad;
-        });
+        Load();
     }
 
-    public void destroyAd()
-    {
-        Log.Debug("Destroying rewarded ad.");
-        _rewardedAd?.Destroy();
-        _rewardedAd = null;
-    }
+    public void destroyAd() => Destroy();
 
     public void showRewardAd(Action<bool>? report)
     {
@@ -69,8 +44,8 @@ public class AdMobRewardManager : Component
         }
         VibrationWrapper.ExecBeforeAd();
         Log.Debug("Showing rewarded ad.");
-        var ad = _rewardedAd!;
-        bool shown = ad.Show(
+        _showing = true;
+        Held!.Show(
             reward =>
             {
                 Log.Debug($"Rewarded ad granted a reward: {reward.Amount} {reward.Type}");
@@ -81,11 +56,20 @@ public class AdMobRewardManager : Component
                 Log.Debug("Rewarded ad full screen content closed.");
                 GameUtil.Instance.wait(0.5f, onRewardedAdClosed);
             });
-        if (!shown) Log.Error("Rewarded ad failed to open full screen content with error : not shown");
+    }
+
+    // A video that cannot open sends no close: report "not earned" now and give the haptics back.
+    protected override void OnFailedToOpen()
+    {
+        if (!_showing) return;
+        is_rewarded = false;
+        onRewardedAdClosed();
     }
 
     public void onRewardedAdClosed()
     {
+        if (!_showing) return; // one report per showing
+        _showing = false;
         Log.Debug("onRewardedAdClosed");
         destroyAd();
         loadAd();

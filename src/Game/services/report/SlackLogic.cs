@@ -1,11 +1,10 @@
-using Engine;
 using Engine.Services;
 
 namespace Orvane02;
 
 /// <summary>
-/// One-line usage reports to the report server. The server's root is a setting (the environment variable
-/// ZORVEL_REPORT_ROOT, or <see cref="reportRoot"/>); while none is set a report is only written to the log.
+/// One-line usage reports, sent by GET to the report endpoints under <see cref="Define.ZORVEL_API_ROOT"/>. The
+/// reply is not read and nothing is retried; with no ranking host set a report is dropped with one log line.
 /// </summary>
 public static class SlackLogic
 {
@@ -16,30 +15,29 @@ public static class SlackLogic
         ALERT = 2,
     }
 
-    public const string REPORT_ROOT_VARIABLE = "ZORVEL_REPORT_ROOT";
-    public const float TIMEOUT = 10f;
-
-    /// <summary>Root address of the report endpoints, ending in "/"; null sends nothing.</summary>
-    public static string? reportRoot = Environment.GetEnvironmentVariable(REPORT_ROOT_VARIABLE);
-
-    /// <summary>"[" + name + version + ", uid: " + the first 7 characters of the ranking id + "]".</summary>
+    /// <summary>"[" + name + version (no blank between) + ", uid: " + the first 7 characters of the ranking id + "]".</summary>
     public static string getReportPrefix(string report_name)
         => "[" + report_name + Define.BUNDLE_VERSION + ", uid: " + PlayerLogic.toOpenUid(PlayerLogic.getUid()) + "]";
 
     public static void pushInfo(string text) => push(getReportPrefix("Info") + text, PUSH_CHANNEL.INFO);
 
+    public static void pushWarn(string text) => push(getReportPrefix("Warn") + text, PUSH_CHANNEL.WARN);
+
+    public static void pushAlert(string text) => push(getReportPrefix("Alert") + text, PUSH_CHANNEL.ALERT);
+
     public static void push(string text, PUSH_CHANNEL channel) => push("NONE", text, channel);
 
     public static void push(string name, string text, PUSH_CHANNEL channel)
     {
-        Log.Info("report: " + text);
-        string? root = reportRoot;
-        if (string.IsNullOrEmpty(root)) return;
+        // Only ALERT has an endpoint of its own; WARN shares the info endpoint.
         string path = channel == PUSH_CHANNEL.ALERT ? "slack_alert.php" : "slack_info.php";
-        string url = root + path + "?name=" + WebEncoding.EscapeForm(name) + "&text=" + WebEncoding.EscapeForm(text);
-        Http.Get(url, TIMEOUT, response =>
+        string url = Define.ZORVEL_API_ROOT + path + "?name=" + WebEncoding.EscapeForm(name) + "&text=" + WebEncoding.EscapeForm(text);
+        if (!WebAddress.IsAllowed(url))
         {
-            if (!response.IsSuccess) Log.Warning("report not delivered: " + response.Error);
-        });
+            // Offline build: the one line of a report that could not go, with what it would have said.
+            Engine.Log.Info("report not sent, no ranking host set: " + text);
+            return;
+        }
+        Kebb.NetworkService.Instance.downloadJson(url, _ => { });
     }
 }

@@ -15,7 +15,7 @@ public sealed class SaveWrapperTests : EngineFixture
     {
         Assert.True(SaveWrapper.getBool("vibration_on", true));
         Assert.Equal(1, Store.GetInt("vibration_on"));
-        Assert.False(Store.HasUnflushedChanges);
+        AssertSavedByTheFrameEnd();
         Assert.True(SaveWrapper.getBool("vibration_on", false));
     }
 
@@ -33,7 +33,7 @@ public sealed class SaveWrapperTests : EngineFixture
     {
         Assert.Equal(expected, read());
         Assert.True(SaveWrapper.hasKey("k"), kind);
-        Assert.False(Store.HasUnflushedChanges);
+        AssertSavedByTheFrameEnd();
         Assert.Equal(expected, read());
     }
 
@@ -61,7 +61,7 @@ public sealed class SaveWrapperTests : EngineFixture
         SaveWrapper.setBool("flag", flag);
         Assert.Equal(stored, Store.GetInt("flag"));
         Assert.Equal(flag, SaveWrapper.getBool("flag"));
-        Assert.False(Store.HasUnflushedChanges);
+        AssertSavedByTheFrameEnd();
     }
 
     [Theory]
@@ -85,17 +85,18 @@ public sealed class SaveWrapperTests : EngineFixture
         SaveWrapper.attachFloat("f", 1.5f);
         Assert.Equal(11, SaveWrapper.getInt("n"));
         Assert.Equal(3f, SaveWrapper.getFloat("f"));
-        Assert.False(Store.HasUnflushedChanges);
+        AssertSavedByTheFrameEnd();
     }
 
     [Fact]
-    public void deleteKey_logs_every_time_and_removes_without_flushing()
+    public void deleteKey_logs_every_time_and_removes_by_the_frame_end()
     {
         SaveWrapper.setInt("gone", 4);
         SaveWrapper.deleteKey("gone");
         SaveWrapper.deleteKey("never-there");
         Assert.False(SaveWrapper.hasKey("gone"));
-        Assert.True(Store.HasUnflushedChanges);
+        AssertSavedByTheFrameEnd();
+        Assert.False(OnDisk().HasKey("gone"));
         Assert.Equal(["!!! Delete Key !!!", "!!! Delete Key !!!"], Lines(LogLevel.Error));
     }
 
@@ -153,12 +154,34 @@ public sealed class SaveWrapperTests : EngineFixture
     }
 
     [Fact]
-    public void Record_writes_wait_for_the_next_flushing_write()
+    public void Every_write_of_a_frame_is_on_disk_together_before_the_next_frame()
     {
+        SaveWrapper.setInt("doomed", 1);
+        Harness.Step();
         SaveWrapper.setData("ZORVELSmall", Sample());
         SaveWrapper.setList("ZORVELList", new List<OtherRecord> { new() { id = 1 } });
-        Assert.True(Store.HasUnflushedChanges);
         SaveWrapper.setInt("any_setting", 1);
+        SaveWrapper.deleteKey("doomed");
+        // Within the frame nothing has been written yet: the four saves make one file write at its end.
+        Assert.True(Store.HasUnflushedChanges);
+        Assert.True(OnDisk().HasKey("doomed"));
+
+        Harness.Step();
+
+        Assert.False(Store.HasUnflushedChanges);
+        PreferenceStore disk = OnDisk();
+        Assert.Equal(Sample().name, SaveWrapper.deserialize<SmallRecord>(disk.GetString("ZORVELSmall"))!.name);
+        Assert.True(disk.HasKey("ZORVELList"));
+        Assert.Equal(1, disk.GetInt("any_setting"));
+        Assert.False(disk.HasKey("doomed"));
+    }
+
+    private PreferenceStore OnDisk() => new(Harness.DataDirectory);
+
+    /// <summary>A save is made durable by the frame loop: after one frame nothing waits any more.</summary>
+    private void AssertSavedByTheFrameEnd()
+    {
+        Harness.Step();
         Assert.False(Store.HasUnflushedChanges);
     }
 
@@ -216,8 +239,13 @@ public sealed class SaveWrapperTests : EngineFixture
         var line = Assert.Single(Logged);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("ZORVELSmall", line.Message);
-        Assert.Equal(stored, SaveWrapper.getString("ZORVELSmall")); // left for a later look, not wiped
-        Assert.NotEmpty(kind);
+        // Kept aside for a later look, and let go of in the store, so the next read is quiet.
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(Harness.DataDirectory, SaveWrapper.DAMAGED_FOLDER), "ZORVELSmall-*.txt"));
+        Assert.Equal(stored, File.ReadAllText(kept));
+        Assert.Contains(kept, line.Message);
+        Assert.False(SaveWrapper.hasKey("ZORVELSmall"), kind);
+        Assert.Null(SaveWrapper.getData<SmallRecord>("ZORVELSmall"));
+        Assert.Single(Logged);
     }
 
     [Theory]

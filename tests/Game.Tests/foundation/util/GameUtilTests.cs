@@ -202,12 +202,7 @@ public sealed class DefineTests
         Assert.Equal("https://zorvel.example.net/policies/index.php#privacy", Define.PRIVACY_URL);
         Assert.Equal("https://zorvel.example.net/policies/index.php#tos", Define.TOS_URL);
         Assert.Equal("https://zorvel.example.net/zorvel/", Define.SITE_URL);
-        Assert.Equal(Define.SITE_ROOT + "external/zorvel/config.php", Define.NETWORK_CONFIG_URL);
-        Assert.Equal(Define.SITE_ROOT + "external/app_transfer/puzzle_apps.php", Define.APP_TRANSFER_URL);
-        Assert.Equal(Define.ZORVEL_API_ROOT + "debugcommand.php", Define.DEBUG_COMMAND_URL);
-        Assert.EndsWith("/", Define.SITE_ROOT);
-        Assert.EndsWith("/zorvel/", Define.ZORVEL_API_ROOT);
-        foreach (var url in new[] { Define.SITE_ROOT, Define.ZORVEL_API_ROOT, Define.TRANSFER_APP_URL, Define.DROVIK_URL, Define.IOS_STORE_URL })
+        foreach (var url in new[] { Define.PRIVACY_URL, Define.TRANSFER_APP_URL, Define.DROVIK_URL, Define.IOS_STORE_URL })
             Assert.Contains(".example.net", new Uri(url).Host);
         Assert.EndsWith("@zorvel.example.net", Define.MAIL_ADDRESS);
     }

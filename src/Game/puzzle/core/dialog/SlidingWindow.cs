@@ -34,6 +34,9 @@ public abstract class SlidingWindow : Component
     /// <summary>Whether the window is showing (moving in, open or moving out).</summary>
     public bool isOpen => wrapper != null && wrapper.ActiveSelf;
 
+    /// <summary>Whether the window is on its way out.</summary>
+    public bool isClosing { get; private set; }
+
     /// <summary>Size of the panel.</summary>
     protected virtual Vector2 PanelSize => new(860, 900);
 
@@ -69,10 +72,19 @@ public abstract class SlidingWindow : Component
     protected Button AddButton(string name, string label, Vector2 size, Vector2 position, Color fill)
         => WindowKit.PillButton(name, window!.Transform, label, size, position, fill, Press);
 
+    /// <summary>A pill button whose label shows a localisation key (and follows language changes).</summary>
+    protected Button AddLocalButton(string name, string key, Vector2 size, Vector2 position, Color fill)
+        => WindowKit.LocalPillButton(name, window!.Transform, key, size, position, fill, Press);
+
+    /// <summary>A label that shows a localisation key (and follows language changes).</summary>
+    protected Text AddLocalLabel(string name, string key, Vector2 size, Vector2 position, int fontSize, Color color)
+        => WindowKit.LocalLabel(name, window!.Transform, key, size, position, fontSize, color);
+
     protected Text AddLabel(string name, string value, Vector2 size, Vector2 position, int fontSize, Color color)
         => WindowKit.Label(name, window!.Transform, value, size, position, fontSize, color);
 
-    private void Press(GameObject button)
+    /// <summary>Hands a press to <see cref="onClickButton"/> unless the window is moving.</summary>
+    protected void Press(GameObject button)
     {
         if (is_moving) return;
         onClickButton(button);
@@ -85,6 +97,7 @@ public abstract class SlidingWindow : Component
         if (guard && is_moving) return false;
         // An unguarded opening cancels whatever movement is running, a closing included.
         StopMoving();
+        isClosing = false;
         is_moving = guard;
         wrapper.SetActive(true);
         window.RectTransform.DOAnchorPos(OpenPosition, base_duration).SetEase(Ease.OutBack);
@@ -110,16 +123,47 @@ public abstract class SlidingWindow : Component
     {
         if (window == null || wrapper == null || is_moving || !wrapper.ActiveSelf) return false;
         is_moving = true;
+        isClosing = true;
         StopMoving();
         window.RectTransform.DOAnchorPos(new Vector2(originalMenuPos.X, originalMenuPos.Y), base_duration).SetEase(Ease.InBack);
         window.Transform.DOLocalRotate(new Vector3(0, 0, OffScreenTurn), base_duration).SetEase(Ease.InBack).OnComplete(() =>
         {
             wrapper.SetActive(false);
             is_moving = false;
+            isClosing = false;
             onGone?.Invoke();
         });
         _backdrop?.DOFade(0f, base_duration);
         if (resumePlay) GameStateManager.i?.stop(false);
         return true;
+    }
+
+    /// <summary>Puts the window in its open place at once, without a move and without touching play.</summary>
+    protected void snapOpen()
+    {
+        if (window == null || wrapper == null) return;
+        StopMoving();
+        is_moving = false;
+        isClosing = false;
+        wrapper.SetActive(true);
+        window.RectTransform.AnchoredPosition = OpenPosition;
+        window.Transform.LocalEulerAngles = Vector3.Zero;
+        if (_backdrop != null) _backdrop.Color = _backdrop.Color.WithAlpha(BackdropAlpha);
+    }
+
+    /// <summary>
+    /// Puts the window back in its closed place at once. The wrapper is hidden there too, so nothing off screen
+    /// is drawn or takes presses.
+    /// </summary>
+    protected void snapShut()
+    {
+        if (window == null || wrapper == null) return;
+        StopMoving();
+        is_moving = false;
+        isClosing = false;
+        window.RectTransform.AnchoredPosition = new Vector2(originalMenuPos.X, originalMenuPos.Y);
+        window.Transform.LocalEulerAngles = new Vector3(0, 0, OffScreenTurn);
+        if (_backdrop != null) _backdrop.Color = _backdrop.Color.WithAlpha(0f);
+        wrapper.SetActive(false);
     }
 }

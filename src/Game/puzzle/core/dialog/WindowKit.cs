@@ -92,15 +92,18 @@ public static class WindowKit
     // ---- builders ----
 
     /// <summary>The scene's dialog canvas, made (with its "Canvases" root) when the scene has none.</summary>
-    public static Transform EnsureDialogCanvas()
+    public static Transform EnsureDialogCanvas() => EnsureCanvas("DialogCanvas", 100);
+
+    /// <summary>The scene's root canvas of that name under "Canvases", made with the given drawing order when missing.</summary>
+    public static Transform EnsureCanvas(string name, int sortingOrder)
     {
-        var found = GameObject.Find(DialogCanvasPath);
+        var found = GameObject.Find("Canvases/" + name);
         if (found != null) return found.Transform;
         var root = GameObject.Find("Canvases") ?? new GameObject("Canvases");
-        var canvasObject = GameObject.CreateUI("DialogCanvas", root.Transform);
+        var canvasObject = GameObject.CreateUI(name, root.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortingOrder = 100;
+        canvas.SortingOrder = sortingOrder;
         return canvasObject.Transform;
     }
 
@@ -197,6 +200,42 @@ public static class WindowKit
         float luminance = 0.299f * fill.r + 0.587f * fill.g + 0.114f * fill.b;
         return luminance > 0.65f ? Ink : Pallete.WHITE;
     }
+
+    /// <summary>
+    /// Keeps the label on a localisation key: shown at once in the current language and redrawn on every
+    /// language change, so no screen keeps a text of the language it was built in.
+    /// </summary>
+    public static Text Localize(Text text, string key, params string?[] args)
+    {
+        var replacer = text.GameObject.GetComponent<TextStringReplacer>() ?? text.GameObject.AddComponent<TextStringReplacer>();
+        replacer.setKey(key, args);
+        return text;
+    }
+
+    /// <summary>Shows a text of the screen's own on a label that may have shown a key before; language changes leave it.</summary>
+    public static void SetPlain(Text text, string value)
+    {
+        var replacer = text.GameObject.GetComponent<TextStringReplacer>();
+        if (replacer != null) replacer.setKey(null);
+        text.Value = value;
+    }
+
+    /// <summary>A label that shows a localisation key and follows language changes.</summary>
+    public static Text LocalLabel(string name, Transform parent, string key, Vector2 size, Vector2 position, int fontSize, Color color)
+        => Localize(Label(name, parent, "", size, position, fontSize, color), key);
+
+    /// <summary>A pill button whose label shows a localisation key and follows language changes.</summary>
+    public static Button LocalPillButton(string name, Transform parent, string key, Vector2 size, Vector2 position,
+        Color fill, Action<GameObject>? onClick, int fontSize = 48)
+    {
+        var button = PillButton(name, parent, "", size, position, fill, onClick, fontSize);
+        var text = LabelOf(button);
+        if (text != null) Localize(text, key);
+        return button;
+    }
+
+    /// <summary>The centred label of a pill button.</summary>
+    public static Text? LabelOf(Component button) => button.Transform.Find("Text")?.GameObject.GetComponent<Text>();
 
     /// <summary>The text of a localisation key in the current language.</summary>
     public static string Say(string key, params string?[] args) => StringManager.Instance.get(key, args);

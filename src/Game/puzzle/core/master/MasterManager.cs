@@ -9,7 +9,8 @@ namespace Orvane02;
 /// <para>
 /// Loading is all or nothing: every table is read and checked before any list is filled, so a missing or
 /// malformed table stops the game with a <see cref="MasterTableException"/> naming the table and the column,
-/// and a later load never appends to half-filled lists.
+/// and a later load never appends to half-filled lists. Numbers are checked against the ranges the rules can
+/// live with (a world of two billion stages is an error, not an allocation), and ids must be unique.
 /// </para>
 /// </summary>
 public static class MasterManager
@@ -34,6 +35,13 @@ public static class MasterManager
     public static List<EnemyCountMaster> enemyCountMasterList = new();
 
     private static readonly string[] Letters = { "a", "b", "c", "d", "e" };
+
+    /// <summary>Stage levels are world_id * 10000 + n, so both parts have to stay inside that scheme.</summary>
+    public const int MAX_WORLD_ID = 9999;
+    public const int MAX_STAGES_PER_WORLD = 1000;
+    /// <summary>Difficulty is read in tenths against the enemy table's ten columns.</summary>
+    public const int MAX_DIFFICULTY = DIFFICULTY_COLUMNS * 10 - 1;
+    private const int MAX_AMOUNT = 1_000_000;
 
     /// <summary>Fills every list unless the materials are already loaded.</summary>
     public static void loadMasters()
@@ -135,6 +143,7 @@ public static class MasterManager
             m.material_name_.Add("ja", m.material_name);
             list.Add(m);
         }
+        Unique(table, "material_master_id", list, m => m.material_master_id);
         return list;
     }
 
@@ -151,7 +160,7 @@ public static class MasterManager
                 develop_id = row.Text("develop_id"),
                 develop_name = row.Text("develop_name"),
                 point = 0,
-                unlock_level = row.Int("unlock_level"),
+                unlock_level = row.Int("unlock_level", 0, 1000),
                 nature_type = toNatureType(row.Text("nature_type")),
                 sprite_filename = row.Text("sprite_filename"),
                 harvest = 1,
@@ -160,11 +169,12 @@ public static class MasterManager
             {
                 string id = row.Text(letter + "_material_master_id");
                 if (id.Length == 0) continue;
-                int amount = row.Int(letter + "_amount");
+                int amount = row.Int(letter + "_amount", 0, MAX_AMOUNT);
                 if (amount != 0) m.requireMaterialList.Add(new MaterialAmount { material_master_id = id, amount = amount });
             }
             list.Add(m);
         }
+        Unique(table, "develop_id", list, m => m.develop_id);
         return list;
     }
 
@@ -179,7 +189,7 @@ public static class MasterManager
                 skin_type = toSkinType(row.Text("type")),
                 filename = row.Text("filename"),
                 name = row.Text("name"),
-                price = row.Int("price"),
+                price = row.Int("price", 0, MAX_AMOUNT),
                 priority = row.Int("priority"),
                 unlock_type = toSkinUnlockType(row.Text("unlock_type")),
                 unlock_value = row.Text("unlock_value"),
@@ -189,6 +199,7 @@ public static class MasterManager
             };
             if (m.active_flag) active.Add(m);
         }
+        Unique(table, "id", active, m => m.skin_id);
         var sorted = active.OrderBy(s => s.priority).ToList();
 
         // Skins are shown in colour sets; a set needs its green and its blue partner.
@@ -208,17 +219,20 @@ public static class MasterManager
         {
             var m = new WorldMaster
             {
-                world_id = row.Int("world_id"),
-                stage_count = row.Int("stage_count"),
+                world_id = row.Int("world_id", 1, MAX_WORLD_ID),
+                stage_count = row.Int("stage_count", 1, MAX_STAGES_PER_WORLD),
                 unlock_rank = row.Text("unlock_rank"),
-                min_difficulty = row.Int("min_difficulty"),
-                max_difficulty = row.Int("max_difficulty"),
+                min_difficulty = row.Int("min_difficulty", 0, MAX_DIFFICULTY),
+                max_difficulty = row.Int("max_difficulty", 0, MAX_DIFFICULTY),
                 title = row.Text("title"),
                 priority = row.Int("priority"),
             };
+            if (m.max_difficulty < m.min_difficulty)
+                throw new MasterTableException(table.Name, "max_difficulty", $"world {m.world_id} ends easier ({m.max_difficulty}) than it starts ({m.min_difficulty})");
             for (int n = 1; n <= m.stage_count; n++) m.levelList.Add(m.world_id * 10000 + n);
             list.Add(m);
         }
+        Unique(table, "world_id", list, w => w.world_id.ToString(CultureInfo.InvariantCulture));
         return list.OrderBy(w => w.priority).ToList();
     }
 
@@ -227,15 +241,26 @@ public static class MasterManager
         var list = new List<EnemyCountMaster>();
         foreach (var row in table.Rows)
         {
-            int stageId = row.Int("stage_id");
+            int stageId = row.Int("stage_id", 0, MAX_STAGES_PER_WORLD);
             for (int d = 0; d < DIFFICULTY_COLUMNS; d++)
             {
                 string column = d.ToString(CultureInfo.InvariantCulture);
-                int count = row.Text(column).Length == 0 ? MIN_ENEMY_COUNT : Math.Max(row.Int(column), MIN_ENEMY_COUNT);
+                int count = row.Text(column).Length == 0 ? MIN_ENEMY_COUNT : Math.Max(row.Int(column, 0, 1000), MIN_ENEMY_COUNT);
                 list.Add(new EnemyCountMaster { stage_id = stageId, difficult_id = d, enemy_count = count });
             }
         }
         return list;
+    }
+
+    private static void Unique<T>(Table table, string column, List<T> rows, Func<T, string> id)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            string key = id(row);
+            if (key.Length == 0) throw new MasterTableException(table.Name, column, "a row has no id");
+            if (!seen.Add(key)) throw new MasterTableException(table.Name, column, $"the id \"{key}\" is used twice");
+        }
     }
 
     private static HexHarvestMaster makeHarvestMaster(DevelopMaster develop)
@@ -355,6 +380,15 @@ public static class MasterManager
             {
                 throw new MasterTableException(_table, column, $"row {_number} holds \"{text}\", which is not an integer");
             }
+        }
+
+        /// <summary>An integer that must lie in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+        public int Int(string column, int min, int max)
+        {
+            int value = Int(column);
+            if (value < min || value > max)
+                throw new MasterTableException(_table, column, $"row {_number} holds {value}, outside {min}..{max}");
+            return value;
         }
 
         public bool Flag(string column)

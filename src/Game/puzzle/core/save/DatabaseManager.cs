@@ -102,10 +102,13 @@ public class DatabaseManager : ManagerBase<DatabaseManager>
         stageData ??= new PermanentStageData();
     }
 
-    /// <summary>Writes the run. Nothing at all is written while a stage is played (missions exist).</summary>
+    /// <summary>
+    /// Writes the run. Nothing at all is written while a stage is played (the stage record names a stage, even
+    /// one that has no missions): the saved endless run waits for the way back.
+    /// </summary>
     public void saveForGame()
     {
-        if (missionDataList.Count > 0 || NO_SAVE) return;
+        if (ZorvelStage.StageLogic.isStageMode() || NO_SAVE) return;
         Write(KEY_GAME, gameData);
         Write(KEY_USER, userData);
         Write(KEY_TUTORIAL, tutorialData);
@@ -126,6 +129,17 @@ public class DatabaseManager : ManagerBase<DatabaseManager>
     public void saveForSkin() => SaveWrapper.setList(key(KEY_SKIN), skinDataList);
 
     public void saveForStage() => Write(KEY_STAGE, stageData);
+
+    /// <summary>
+    /// Writes the tutorial record (and its copy) at once: its flags are permanent, while the run save that also
+    /// carries it is skipped in the tutorial game and in stages.
+    /// </summary>
+    public void saveForTutorial()
+    {
+        if (NO_SAVE) return;
+        Write(KEY_TUTORIAL, tutorialData);
+        Write(KEY_TUTORIAL_COPY, tutorialData);
+    }
 
     /// <summary>Only the user record has a generic save, and it writes the store's own record, not the argument.</summary>
     public void save(object data)

@@ -23,6 +23,8 @@ public static class RecordTypes
     {
         if (registered) return;
         SaveWrapper.registerRecordTypes(All);
+        RecordChecks.LimitItems();
+        RecordChecks.RegisterAll();
         registered = true;
     }
 }

@@ -105,7 +105,7 @@ public class GameManager : Component
         if (store?.gameData == null) return;
         store.gameData.turn++;
         store.gameData.state = "";
-        if (!TutorialLogic.isTutor() && store.missionDataList.Count == 0 && !store.NO_SAVE)
+        if (!TutorialLogic.isTutor() && !StageLogic.isStageMode() && !store.NO_SAVE)
         {
             store.saveForGame();
             saveRandomState();
@@ -185,7 +185,7 @@ public class GameManager : Component
         store?.saveForGame();
         // An app stopped in the sequence starts again from this save, so the run's stream is kept with it:
         // the pieces drawn after the revival are then those of the unbroken run.
-        if (store != null && store.missionDataList.Count == 0 && !store.NO_SAVE) saveRandomState();
+        if (store != null && !StageLogic.isStageMode() && !store.NO_SAVE) saveRandomState();
         GameStateManager.i?.changeState(new LevelupForceState());
     }
 
@@ -335,7 +335,9 @@ public class GameManager : Component
                 break;
             }
         }
-        if (store.tutorialData != null) store.tutorialData.begginer = true;
+        if (store.tutorialData == null) return;
+        store.tutorialData.begginer = true;
+        store.saveForTutorial();
     }
 
     private void _printBalance()

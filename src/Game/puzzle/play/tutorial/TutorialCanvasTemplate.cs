@@ -6,14 +6,15 @@ namespace Orvane02.TutorialModule;
 
 /// <summary>
 /// The tutorial overlay "Template/UI/TutorialCanvas": a screen canvas above the board and the head-up display and
-/// below the dialogs, that never takes a touch. Its children, by index: 0 the pointer (glove, touch ring, tap
+/// below every window, that never takes a touch. Its children, by index: 0 the pointer (glove, touch ring, tap
 /// ripple and caption, driven by a <see cref="TutorialHelper"/>), 1 a dimmer and 2 a spare caption that no step
 /// shows, 3 the level-up badge, 4 the merge badge.
 /// </summary>
 public static class TutorialCanvasTemplate
 {
     public const string PATH = "Template/UI/TutorialCanvas";
-    public const int SORTING_ORDER = 50;
+    /// <summary>Above the head-up display (10), below every window (the stage screens start at 30).</summary>
+    public const int SORTING_ORDER = 20;
     public const string CAPTION_KEY = "TUTORIAL_TAP_TO_ROTATE";
 
     public const string POINTER = "Pointer";
@@ -69,7 +70,8 @@ public static class TutorialCanvasTemplate
         marker.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         // Wide enough to ring a two-panel piece resting in the hand.
         var ring = Ui(RING, marker.Transform, new Vector2(220, 220));
-        Picture(ring, TutorialArt.RING, Accent);
+        // The ring lies on the board: deep orange on the bright cells, amber on the night ones.
+        ThemedText.attach(Picture(ring, TutorialArt.RING, Accent), ThemedText.BrightIconInk, ThemedText.NightIconInk);
         var hand = Ui(HAND, marker.Transform, new Vector2(TutorialArt.HAND_WIDTH * HAND_SCALE, TutorialArt.HAND_HEIGHT * HAND_SCALE));
         hand.RectTransform.Pivot = TutorialArt.FingerTipPivot;
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, HAND_TILT);
@@ -82,8 +84,8 @@ public static class TutorialCanvasTemplate
         pill.Type = ImageType.Sliced;
         pill.Color = Accent;
         pill.RaycastTarget = false;
-        var text = WindowKit.Label("Text", bubble.Transform, WindowKit.Say(CAPTION_KEY), new Vector2(400, 90), Vector2.Zero, 50, Pallete.WHITE);
-        text.OutlineColor = Pallete.HONEY_ORANGE_SUPER_DARK.WithAlpha(0.6f);
+        // Dark ink reads on the amber bubble (white did not).
+        var text = WindowKit.Label("Text", bubble.Transform, WindowKit.Say(CAPTION_KEY), new Vector2(400, 90), Vector2.Zero, 50, WindowKit.Ink);
         text.RaycastTarget = false;
         text.GameObject.AddComponent<TextStringReplacer>().string_key = CAPTION_KEY;
         // The caption bobs on its own, whatever the pointer does.

@@ -1,6 +1,6 @@
 namespace Orvane02.TutorialModule;
 
-/// <summary>The tutorial is over: the visuals go and the player is no longer a beginner (saved with the next run save).</summary>
+/// <summary>The tutorial is over: the visuals go and the player is no longer a beginner, on disk at once.</summary>
 public class TutorialFinishState : ITutorialState
 {
     public void enter(TutorialManager m)
@@ -8,7 +8,9 @@ public class TutorialFinishState : ITutorialState
         m.tutorialRender?.show(this);
         m.tutorialRender?.hideLight();
         var tutorial = DatabaseManager.i?.tutorialData;
-        if (tutorial != null) tutorial.begginer = true;
+        if (tutorial == null || tutorial.begginer) return;
+        tutorial.begginer = true;
+        DatabaseManager.i?.saveForTutorial();
     }
 
     public ITutorialState? update(TutorialManager m) => null;

@@ -43,7 +43,7 @@ public class TutorialHelper : Component
     private Image? _ringImage;
     private Image? _pointerImage;
     private CanvasGroup? _targetGroup;
-    private Color _ringColor = Color.White;
+    private float _ringAlpha = 1f;
 
     // A stop voids every restart asked before it, so a pointer hidden for a held piece stays hidden.
     private int _ticket;
@@ -60,7 +60,7 @@ public class TutorialHelper : Component
         _hand = target?.Find(TutorialCanvasTemplate.HAND);
         _ring = target?.Find(TutorialCanvasTemplate.RING);
         _ringImage = _ring?.GameObject.GetComponent<Image>();
-        if (_ringImage != null) _ringColor = _ringImage.Color;
+        if (_ringImage != null) _ringAlpha = _ringImage.Color.a;
         _pointerImage = pointer?.GameObject.GetComponent<Image>();
         _targetGroup = target?.GameObject.GetComponent<CanvasGroup>();
         if (target == null || pointer == null || label == null)
@@ -192,7 +192,8 @@ public class TutorialHelper : Component
     {
         if (_hand != null) _hand.LocalScale = Vector3.One;
         if (_ring != null) _ring.LocalScale = Vector3.One;
-        if (_ringImage != null) _ringImage.Color = _ringColor;
+        // Only its fade is undone: the hue follows the theme.
+        if (_ringImage != null) _ringImage.Color = _ringImage.Color.WithAlpha(_ringAlpha);
         if (_targetGroup != null) _targetGroup.Alpha = 1f;
     }
 

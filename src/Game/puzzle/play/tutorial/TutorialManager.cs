@@ -16,6 +16,8 @@ public class TutorialManager : ManagerBase<TutorialManager>
     public const string RENDER_NAME = "RENDER";
     public const string EVENT_TUTORIAL = "TUTORIAL";
     public const string EVENT_TUTORIAL_FINISH = "TUTORIAL_FINISH";
+    /// <summary>Posted after every step change, for what depends on whether a piece is guided.</summary>
+    public const string EVENT_CHANGE = "onChangeTutorialState";
     public const float DIALOG_DELAY = 1.5f;
     public const float DIALOG_FEEDBACK_DELAY = 0.15f;
     public const string DIALOG_SOUND = "tutorial_dialog";
@@ -28,6 +30,15 @@ public class TutorialManager : ManagerBase<TutorialManager>
     private ITutorialState? state_;
 
     public ITutorialState? state => state_;
+
+    /// <summary>
+    /// Whether the tutorial holds the hand to its fixed pieces now: from its start through the rotate step. The
+    /// help items stay out of reach meanwhile, since a new hand would leave the guided step without its piece.
+    /// </summary>
+    public bool isGuiding => state_ is TutorialStartState or DragState or TapState or RotateState && TutorialLogic.isTutor();
+
+    /// <summary>Whether the scene's tutorial guides a piece now (false without a tutorial manager).</summary>
+    public static bool isGuidingNow() => i is { } m && m.IsAlive() && m.isGuiding;
 
     private static readonly List<UnitData> NoUnits = new();
     private static readonly List<GameObject> NoObjects = new();
@@ -83,6 +94,7 @@ public class TutorialManager : ManagerBase<TutorialManager>
     {
         state_ = s;
         s.enter(this);
+        NotificationCenter.DefaultCenter.PostNotification(this, EVENT_CHANGE);
     }
 
     /// <summary>Sends a step's label to analytics and the debug log.</summary>
@@ -176,6 +188,7 @@ public class TutorialManager : ManagerBase<TutorialManager>
         var tutorial = DatabaseManager.i?.tutorialData;
         if (tutorial == null || tutorial.combo) return;
         tutorial.combo = true;
+        DatabaseManager.i?.saveForTutorial();
         log("COMBO");
         GameUtil.Instance.wait(DIALOG_DELAY, () =>
         {

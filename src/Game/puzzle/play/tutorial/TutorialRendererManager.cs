@@ -18,7 +18,8 @@ public class TutorialRendererManager : ManagerBase<TutorialRendererManager>
     // A lit cell breathes between the highlight and a paler tint of it, slightly shrinking as it pales.
     public const float LIGHT_PULSE_TIME = 0.7f;
     public const float LIGHT_PULSE_SCALE = 0.93f;
-    private const float LIGHT_PALE = 0.55f;
+    /// <summary>How far the pulse deepens the lit colour, away from the empty cells' (so it never fades into them).</summary>
+    private const float LIGHT_DEEPEN = 0.35f;
 
     public GameObject? canvas;
     public List<GameObject> dummyObjectList = new();
@@ -76,7 +77,7 @@ public class TutorialRendererManager : ManagerBase<TutorialRendererManager>
     {
         if (hexObjectList == null) return;
         var lit = ThemeManager.getColor(Pallete.HEX_HIGHLIGHT);
-        var pale = Color.Lerp(lit, ThemeManager.getColor(Pallete.HEX_FOUNDATION), LIGHT_PALE);
+        var deep = Color.Lerp(lit, ThemeManager.isBright() ? Color.Black : Color.White, LIGHT_DEEPEN);
         foreach (var cell in hexObjectList)
         {
             if (!cell.IsAlive()) continue;
@@ -89,7 +90,7 @@ public class TutorialRendererManager : ManagerBase<TutorialRendererManager>
                 ground.Color = lit;
                 ground.SortingLayerName = LIGHT_LAYER;
                 ground.SortingOrder = LIGHT_ORDER;
-                ground.DOColor(pale, LIGHT_PULSE_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                ground.DOColor(deep, LIGHT_PULSE_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
             var s = obj.Transform.LocalScale;
             obj.Transform.DOScale(new System.Numerics.Vector3(s.X * LIGHT_PULSE_SCALE, s.Y * LIGHT_PULSE_SCALE, s.Z), LIGHT_PULSE_TIME)

@@ -93,7 +93,9 @@ public class UnitManager : ManagerBase<UnitManager>
             return;
         }
         var list = store.unitDataList;
-        if (TutorialLogic.isTutor() && list.Count == 0)
+        // The fixed pieces are the tutorial game's first deal only: a hand emptied later (by the trash in free
+        // play, or in a run resumed before the tutorial ended) gets ordinary pieces, not locked ones.
+        if (TutorialLogic.isTutor() && list.Count == 0 && (store.gameData?.turn ?? 0) == 0)
         {
             resizeSlots(1);
             createUnitDataListTutorial();
@@ -563,7 +565,11 @@ public class UnitManager : ManagerBase<UnitManager>
         var to = target.Transform.Position - holder;
         unitObject.Transform.DOMove(new Vector3(to.X, to.Y, 0f), FORCE_MOVE_TIME).SetEase(Ease.OutExpo).OnComplete(() =>
         {
-            if (GameStateManager.i?.state is not LevelupForceState forced)
+            // A pause (the menu, the away gift) may hold the sequence while the piece flies: it is handed over
+            // all the same and set down once play resumes.
+            var loopState = GameStateManager.i?.state;
+            if (loopState is StopState { prevState: LevelupForceState paused }) loopState = paused;
+            if (loopState is not LevelupForceState forced)
             {
                 // Nobody would set it down; the queued merge piece waits to be dealt instead.
                 Log.Error("createUnitObjectForce: the revival sequence is no longer running");

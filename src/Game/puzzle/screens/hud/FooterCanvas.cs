@@ -26,6 +26,7 @@ public class FooterCanvas : Component
         center.AddObserver(this, PointModel.EVENT_CHANGE);
         center.AddObserver(this, "onChangePlayerData");
         center.AddObserver(this, "onGameInit");
+        center.AddObserver(this, TutorialModule.TutorialManager.EVENT_CHANGE);
     }
 
     protected override void Start() => renderTrashArea();
@@ -35,6 +36,8 @@ public class FooterCanvas : Component
     public void onChangePlayerData() => renderTrashArea();
 
     public void onGameInit() => renderTrashArea();
+
+    public void onChangeTutorialState() => renderTrashArea();
 
     /// <summary>The footer's button handler, by the pressed element's name.</summary>
     public void onClickButton(GameObject button)
@@ -60,7 +63,7 @@ public class FooterCanvas : Component
             _shownPrice = price;
         }
         int balance = PointModel.i?.getPoint() ?? 0;
-        if (_trashButton != null) _trashButton.Interactable = balance >= price;
+        if (_trashButton != null) _trashButton.Interactable = balance >= price && !TutorialModule.TutorialManager.isGuidingNow();
     }
 
     /// <summary>Pays for one trash and deals a fresh hand; a press the balance cannot pay does nothing.</summary>
@@ -70,6 +73,8 @@ public class FooterCanvas : Component
         if (item.use_count >= MAX_USE) return;
         // Only while the player may drop a piece: during a turn's resolution the hand is in use.
         if (GameStateManager.i?.state is not ActionableState) return;
+        // The tutorial's guided steps need the piece they were dealt.
+        if (TutorialModule.TutorialManager.isGuidingNow()) return;
         var points = PointModel.i;
         int price = HelpItemLogic.getCost(item);
         if (points == null || !points.isEnoughPoint(price))

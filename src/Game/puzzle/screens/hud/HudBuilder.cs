@@ -43,6 +43,8 @@ public static class HudBuilder
         hud.canvas = canvasObject.AddComponent<Canvas>();
         hud.canvas.MatchWidthOrHeight = 0.5f;
         hud.canvas.SortingOrder = 10;
+        // A piece the finger holds passes over the header and its numbers rather than under them.
+        hud.canvas.UnderWorldLayer = Orvane02.UnitModule.Unit.LAYER_HELD;
         var window = WindowKit.Stretched("Window", canvasObject.Transform);
         hud.window = window.RectTransform;
 
@@ -50,12 +52,12 @@ public static class HudBuilder
         var header = WindowKit.EdgeBand("Header", window.Transform, HEADER_HEIGHT, top: true);
         WindowKit.Plain(header, new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
         var gem = Ui("GemIcon", header.Transform, new Vector2(-470, 0), new Vector2(72, 72));
-        WindowKit.Picture(gem, WindowKit.GemSprite, Pallete.HONEY_ORANGE_DARK);
+        ThemedText.attach(WindowKit.Picture(gem, WindowKit.GemSprite, Pallete.HONEY_ORANGE_DARK), ThemedText.BrightIconInk, ThemedText.NightIconInk);
         hud.point = Counter<PointRenderer>("Point", header.Transform, new Vector2(-340, 0), new Vector2(180, 90), 54, WindowKit.Ink, TextAnchor.MiddleLeft);
         var star = Ui("StarIcon", header.Transform, new Vector2(-180, 0), new Vector2(72, 72));
-        WindowKit.Picture(star, HudArt.STAR, Pallete.HONEY_ORANGE_DARK);
+        ThemedText.attach(WindowKit.Picture(star, HudArt.STAR, Pallete.HONEY_ORANGE_DARK), ThemedText.BrightIconInk, ThemedText.NightIconInk);
         hud.star = Counter<StarRenderer>("Star", header.Transform, new Vector2(-60, 0), new Vector2(150, 90), 54, WindowKit.Ink, TextAnchor.MiddleLeft);
-        var bestCaption = WindowKit.Label("BestCaption", header.Transform, WindowKit.Say("UI_BEST_SCORE"), new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
+        var bestCaption = WindowKit.LocalLabel("BestCaption", header.Transform, "UI_BEST_SCORE", new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
         bestCaption.RaycastTarget = false;
         ThemedText.attach(bestCaption, WindowKit.SoftInk, ThemedText.NightSoftInk);
         hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
@@ -81,12 +83,12 @@ public static class HudBuilder
         var shownVersion = version.GameObject.AddComponent<DisplayVersion>();
         shownVersion.prefix = "v";
         shownVersion.render();
-        hud.stagesButton = WindowKit.PillButton(STAGES_BUTTON, footerObject.Transform, WindowKit.Say("UI_STAGES"), new Vector2(280, 96), new Vector2(-20, 0), Pallete.WATER_BLUE_DARK, null, 40);
+        hud.stagesButton = WindowKit.LocalPillButton(STAGES_BUTTON, footerObject.Transform, "UI_STAGES", new Vector2(280, 96), new Vector2(-20, 0), Pallete.WATER_BLUE_DARK, null, 40);
         var trashArea = Ui("TrashArea", footerObject.Transform, new Vector2(360, 0), new Vector2(320, 110));
         hud.trashButton = IconButton(FooterCanvas.TRASH_BUTTON, trashArea.Transform, new Vector2(-90, 0), new Vector2(104, 104), HudArt.TRASH, Pallete.FOUNDATION_GRAY_DARK);
         hud.trashButton.OnClick += hud.footer.onClickButton;
         var priceGem = Ui("PriceGem", trashArea.Transform, new Vector2(10, 0), new Vector2(52, 52));
-        WindowKit.Picture(priceGem, WindowKit.GemSprite, Pallete.HONEY_ORANGE_DARK);
+        ThemedText.attach(WindowKit.Picture(priceGem, WindowKit.GemSprite, Pallete.HONEY_ORANGE_DARK), ThemedText.BrightIconInk, ThemedText.NightIconInk);
         hud.trashPrice = WindowKit.Label("TrashPriceLabel", trashArea.Transform, "100", new Vector2(160, 80), new Vector2(110, 0), 46, WindowKit.Ink);
         hud.trashPrice.RaycastTarget = false;
         hud.trashPrice.Alignment = TextAnchor.MiddleLeft;

@@ -3,14 +3,17 @@ using Engine;
 namespace Orvane02.UIModule;
 
 /// <summary>
-/// A HUD label drawn in its bright colour on the bright theme and in its night colour on the night theme, so it
-/// stays readable on the dark background; it follows every "onChangeTheme".
+/// A HUD label or icon drawn in its bright colour on the bright theme and in its night colour on the night theme,
+/// so it stays readable on either background; it follows every "onChangeTheme".
 /// </summary>
 public class ThemedText : Component
 {
     /// <summary>The night counterparts of the HUD's dark inks.</summary>
     public static readonly Color NightInk = Pallete.LIGHTGRAY;
     public static readonly Color NightSoftInk = Pallete.FOUNDATION_GRAY_LIGHT;
+    /// <summary>The gem and star icons: deep orange on the light bars, amber on the dark ones.</summary>
+    public static readonly Color BrightIconInk = MaterialDesignPallete.DEEPORANGE_900;
+    public static readonly Color NightIconInk = Pallete.HONEY_ORANGE_DARK;
 
     public Color brightColor = WindowKit.Ink;
     public Color nightColor = NightInk;
@@ -25,14 +28,14 @@ public class ThemedText : Component
 
     public void apply()
     {
-        var text = GetComponent<Text>();
-        if (text != null) text.Color = current;
+        var graphic = GetComponent<Graphic>();
+        if (graphic != null) graphic.Color = current;
     }
 
     /// <summary>Puts the label on the theme with the given colours and shows the current one at once.</summary>
-    public static ThemedText attach(Text text, Color brightColor, Color nightColor)
+    public static ThemedText attach(Graphic graphic, Color brightColor, Color nightColor)
     {
-        var themed = text.GameObject.AddComponent<ThemedText>();
+        var themed = graphic.GameObject.AddComponent<ThemedText>();
         themed.brightColor = brightColor;
         themed.nightColor = nightColor;
         themed.apply();

@@ -74,7 +74,7 @@ public static class StageCanvasLayout
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
 
         var header = WindowKit.EdgeBand("Header", panel.Transform, HEADER_HEIGHT, top: true).Transform;
-        StageScreenLayout.BandLabel("CaptionLabel", header, WindowKit.Say("UI_SELECT_STAGE"), new Vector2(600, 70), new Vector2(0, -70), 44, WindowKit.SoftInk);
+        WindowKit.Localize(StageScreenLayout.BandLabel("CaptionLabel", header, "", new Vector2(600, 70), new Vector2(0, -70), 44, WindowKit.SoftInk), "UI_SELECT_STAGE");
         var close = StageScreenLayout.IconButton(UIStageCanvas.CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(410, -70), Pallete.FOUNDATION_GRAY_DARK);
         close.OnClick += screen.onClickButton;
 
@@ -161,8 +161,8 @@ public static class StageCanvasLayout
     private static void BuildResultViews(UIStageCanvas screen)
     {
         var canvas = RootCanvas("ResultView", screen.Transform, UIStageCanvas.RESULT_SORTING_ORDER);
-        screen.clearView = BuildView(screen, canvas.Transform, "StageClearResultView", WindowKit.Say("UI_STAGE_CLEAR"), Pallete.HONEY_ORANGE_DARK, clear: true);
-        screen.failedView = BuildView(screen, canvas.Transform, "StageFailedResultView", WindowKit.Say("UI_STAGE_FAILED"), Pallete.FOUNDATION_GRAY_DARK, clear: false);
+        screen.clearView = BuildView(screen, canvas.Transform, "StageClearResultView", "UI_STAGE_CLEAR", Pallete.HONEY_ORANGE_DARK, clear: true);
+        screen.failedView = BuildView(screen, canvas.Transform, "StageFailedResultView", "UI_STAGE_FAILED", Pallete.FOUNDATION_GRAY_DARK, clear: false);
         var footer = FromBottom(GameObject.CreateUI("FooterContainer", screen.failedView), new Vector2(1000, 110), 0f, pivotY: 0f);
         screen.appTitleLabel02 = WindowKit.Label("AppTitleLabel", footer.Transform, "", new Vector2(800, 44), new Vector2(0, 17), 32, WindowKit.SoftInk);
         screen.appInfoLabel02 = WindowKit.Label("AppInfoLabel", footer.Transform, "", new Vector2(900, 36), new Vector2(0, -23), 24, WindowKit.SoftInk);
@@ -180,7 +180,7 @@ public static class StageCanvasLayout
         return go;
     }
 
-    private static RectTransform BuildView(UIStageCanvas screen, Transform parent, string name, string heading, Color accent, bool clear)
+    private static RectTransform BuildView(UIStageCanvas screen, Transform parent, string name, string headingKey, Color accent, bool clear)
     {
         var view = FromBottom(GameObject.CreateUI(name, parent), ResultViewSize, UIStageCanvas.RESULT_HIDDEN_Y, pivotY: 0f);
         var panel = FromBottom(GameObject.CreateUI("Panel", view.Transform), ResultViewSize, 0f, pivotY: 0f);
@@ -190,7 +190,7 @@ public static class StageCanvasLayout
         var rank = FromBottom(GameObject.CreateUI("RankContainer", view.Transform), new Vector2(1000, 300), ResultViewSize.Y, pivotY: 1f);
         var ribbon = WindowKit.Place(GameObject.CreateUI("Ribbon", rank.Transform), new Vector2(760, 130), new Vector2(0, 160));
         WindowKit.Panel(ribbon, accent);
-        var headingLabel = WindowKit.Label("HeadingLabel", ribbon.Transform, heading, new Vector2(700, 110), Vector2.Zero, 76, WindowKit.InkOn(accent));
+        var headingLabel = WindowKit.LocalLabel("HeadingLabel", ribbon.Transform, headingKey, new Vector2(700, 110), Vector2.Zero, 76, WindowKit.InkOn(accent));
         headingLabel.Font = "Font/FugazOne-Regular";
         WindowKit.Label("TitleLabel", rank.Transform, "", new Vector2(860, 90), new Vector2(0, 15), 60, WindowKit.Ink);
         for (int i = 0; i < 3; i++)
@@ -204,17 +204,17 @@ public static class StageCanvasLayout
         Action<GameObject> press = screen.onClickResultViewButton;
         if (clear)
         {
-            ResultButton(UIStageCanvas.NEXT_STAGE_BUTTON, buttons.Transform, WindowKit.Say("UI_NEXT_STAGE"), new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.ARROW, press, iconRight: true);
-            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, WindowKit.Say("UI_RETRY"), new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, StageScreenArt.RETRY, press);
+            ResultButton(UIStageCanvas.NEXT_STAGE_BUTTON, buttons.Transform, "UI_NEXT_STAGE", new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.ARROW, press, iconRight: true);
+            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, "UI_RETRY", new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, StageScreenArt.RETRY, press);
         }
         else
         {
-            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, WindowKit.Say("UI_RETRY"), new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.RETRY, press);
-            ResultButton(UIStageCanvas.SKIP_BUTTON, buttons.Transform, WindowKit.Say("UI_SKIP"), new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, WindowKit.IconRoot + "icon_movie", press);
+            ResultButton(UIStageCanvas.RETRY_BUTTON, buttons.Transform, "UI_RETRY", new Vector2(700, 150), new Vector2(0, 170), Pallete.LEAF_GREEN, StageScreenArt.RETRY, press);
+            ResultButton(UIStageCanvas.SKIP_BUTTON, buttons.Transform, "UI_SKIP", new Vector2(340, 130), new Vector2(-180, 0), Pallete.HONEY_ORANGE, WindowKit.IconRoot + "icon_movie", press);
         }
-        ResultButton(UIStageCanvas.ENDLESS_BUTTON, buttons.Transform, WindowKit.Say("UI_ENDLESS_MODE"), new Vector2(340, 130), new Vector2(180, 0), Pallete.WATER_BLUE, null, press);
-        ResultButton(UIStageCanvas.PREV_STAGE_BUTTON, buttons.Transform, WindowKit.Say("UI_WORLDS"), new Vector2(340, 120), new Vector2(-180, -160), Pallete.FOUNDATION_GRAY, null, press);
-        ResultButton(UIStageCanvas.SHARE_BUTTON, buttons.Transform, WindowKit.Say("UI_SHARE"), new Vector2(340, 120), new Vector2(180, -160), Pallete.FOUNDATION_GRAY, StageScreenArt.SHARE, press);
+        ResultButton(UIStageCanvas.ENDLESS_BUTTON, buttons.Transform, "UI_ENDLESS_MODE", new Vector2(340, 130), new Vector2(180, 0), Pallete.WATER_BLUE, null, press);
+        ResultButton(UIStageCanvas.PREV_STAGE_BUTTON, buttons.Transform, "UI_WORLDS", new Vector2(340, 120), new Vector2(-180, -160), Pallete.FOUNDATION_GRAY, null, press);
+        ResultButton(UIStageCanvas.SHARE_BUTTON, buttons.Transform, "UI_SHARE", new Vector2(340, 120), new Vector2(180, -160), Pallete.FOUNDATION_GRAY, StageScreenArt.SHARE, press);
         return view.RectTransform;
     }
 
@@ -242,11 +242,11 @@ public static class StageCanvasLayout
     }
 
     /// <summary>A pill button with an optional icon beside its label; presses go to the view's handler.</summary>
-    private static Button ResultButton(string name, Transform parent, string label, Vector2 size, Vector2 position, Color fill,
+    private static Button ResultButton(string name, Transform parent, string labelKey, Vector2 size, Vector2 position, Color fill,
         string? iconSprite, Action<GameObject> press, bool iconRight = false)
     {
         int fontSize = size.Y >= 150 ? 56 : 44;
-        var button = WindowKit.PillButton(name, parent, label, size, position, fill, press, fontSize);
+        var button = WindowKit.LocalPillButton(name, parent, labelKey, size, position, fill, press, fontSize);
         if (iconSprite == null) return button;
         float iconSize = size.Y * 0.5f;
         float iconX = (size.X / 2f - 30f - iconSize / 2f) * (iconRight ? 1f : -1f);

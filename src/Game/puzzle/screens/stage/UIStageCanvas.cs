@@ -305,7 +305,7 @@ public class UIStageCanvas : Component
         var inv = CultureInfo.InvariantCulture;
         if (progressLabel != null)
             progressLabel.Value = StageLogic.getCountClearStage(world.world_id).ToString(inv) + " / " + world.stage_count.ToString(inv);
-        if (lockLabel != null) lockLabel.Value = StringManager.Instance.get("STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
+        if (lockLabel != null) WindowKit.Localize(lockLabel, "STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
         if (pageDots != null) StageCanvasLayout.RenderPageDots(pageDots, world.world_id);
     }
 
@@ -337,29 +337,39 @@ public class UIStageCanvas : Component
 
     public void onClickWorldButton(GameObject button)
     {
+        int step;
         switch (button.Name)
         {
-            case NEXT_BUTTON: world_id++; break;
-            case PREV_BUTTON: world_id--; break;
+            case NEXT_BUTTON: step = 1; break;
+            case PREV_BUTTON: step = -1; break;
             default: return;
         }
+        world_id += step;
         SoundVibrationLogic.commonButton();
-        attachWorldId();
+        attachWorldId(step);
         render();
     }
 
-    /// <summary>Wraps a world id past the last world to the first and before the first to the last.</summary>
-    public void attachWorldId()
+    /// <summary>
+    /// An id that no world has moves on in id order, the way the page was turned: forward to the next larger id
+    /// (past the last world to the first), back to the next smaller one (before the first to the last). The
+    /// table's ids may have gaps.
+    /// </summary>
+    public void attachWorldId(int step = 1)
     {
         var worlds = MasterManager.worldMasterList;
         if (worlds.Count == 0 || worlds.Exists(w => w.world_id == world_id)) return;
         int min = int.MaxValue, max = int.MinValue;
+        int above = int.MaxValue, below = int.MinValue;
         foreach (var w in worlds)
         {
             min = Math.Min(min, w.world_id);
             max = Math.Max(max, w.world_id);
+            if (w.world_id > world_id) above = Math.Min(above, w.world_id);
+            if (w.world_id < world_id) below = Math.Max(below, w.world_id);
         }
-        world_id = world_id > max ? min : world_id < min ? max : min;
+        if (step >= 0) world_id = above != int.MaxValue ? above : min;
+        else world_id = below != int.MinValue ? below : max;
     }
 
     public void onClickButton(GameObject button)

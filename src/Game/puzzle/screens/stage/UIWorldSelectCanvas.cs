@@ -57,7 +57,7 @@ public class UIWorldSelectCanvas : Component
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
 
         var header = WindowKit.EdgeBand("Header", panel.Transform, 300, top: true).Transform;
-        StageScreenLayout.BandLabel("TitleLabel", header, WindowKit.Say("UI_SELECT_WORLD"), new Vector2(700, 100), new Vector2(0, -90), 72, WindowKit.Ink);
+        WindowKit.Localize(StageScreenLayout.BandLabel("TitleLabel", header, "", new Vector2(700, 100), new Vector2(0, -90), 72, WindowKit.Ink), "UI_SELECT_WORLD");
         var close = StageScreenLayout.IconButton(CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(410, -90), Pallete.FOUNDATION_GRAY_DARK);
 
         var rate = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Rate", header), new Vector2(420, 90), new Vector2(0, -210)), header);
@@ -182,8 +182,8 @@ public class UIWorldSelectCanvas : Component
         if (StageLogic.isUnlocked(world))
         {
             if (unlock != null)
-                unlock.Value = StageLogic.getCountClearStage(world.world_id).ToString(CultureInfo.InvariantCulture) + " / "
-                    + world.stage_count.ToString(CultureInfo.InvariantCulture);
+                WindowKit.SetPlain(unlock, StageLogic.getCountClearStage(world.world_id).ToString(CultureInfo.InvariantCulture) + " / "
+                    + world.stage_count.ToString(CultureInfo.InvariantCulture));
             if (title != null) title.Color = Pallete.HONEY_ORANGE_SUPER_DARK;
             if (mergeHex != null) mergeHex.Color = Pallete.HONEY_ORANGE_DARK;
             if (reward != null && (skinModel?.hasSkin(reward) ?? false))
@@ -206,7 +206,7 @@ public class UIWorldSelectCanvas : Component
         {
             if (unlock != null)
             {
-                unlock.Value = WindowKit.Say("STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
+                WindowKit.Localize(unlock, "STAGE_SELECT_UNLOCK_RANK_LABEL", world.unlock_rank);
                 unlock.Color = Pallete.FOUNDATION_GRAY_DARK;
             }
             if (title != null) title.Color = Pallete.GRAY;

@@ -183,6 +183,18 @@ public sealed class MasterManagerTests : MasterTableFixture
         { "Master/SkinMaster", Skins + "skin004,red,a,A,0,2,rank,D,1,,\nskin005,green,b,B,0,2,rank,D,1,,\n", "type" },
         { "Master/MaterialMaster", "material_master_id,material_name,sprite_filename\n", null },
         { "Master/WorldMaster", "", null },
+        // Numbers out of the ranges the rules live with.
+        { "Master/WorldMaster", WorldHeader + "\n1,2000000000,D,0,29,One,1\n", "stage_count" },
+        { "Master/WorldMaster", WorldHeader + "\n1,0,D,0,29,One,1\n", "stage_count" },
+        { "Master/WorldMaster", WorldHeader + "\n0,3,D,0,29,One,1\n", "world_id" },
+        { "Master/WorldMaster", WorldHeader + "\n1,3,D,0,29,One,1\n1,3,B,0,29,Two,2\n", "world_id" },
+        { "Master/WorldMaster", WorldHeader + "\n1,3,D,30,29,One,1\n", "max_difficulty" },
+        { "Master/WorldMaster", WorldHeader + "\n1,3,D,0,100,One,1\n", "max_difficulty" },
+        { "Master/SkinMaster", Skins + "skin009,red,a,A,-5,1,rank,D,0,,\n", "price" },
+        { "Master/SkinMaster", Skins + "skin001,red,a,A,0,1,rank,D,1,,\nskin008,green,b,B,0,1,rank,D,1,,\nskin007,blue,c,C,0,1,rank,D,1,,\n", "id" },
+        { "Master/DevelopMaster", Develops + "red_lv02,Red 2,0,-1,red,,,,,,,,,,,r,1\n", "unlock_level" },
+        { "Master/DevelopMaster", Develops + "red_lv01,Red 1 again,0,1,red,,,,,,,,,,,r,1\n", "develop_id" },
+        { "Master/EnemyCountMaster", EnemyHeader + "\n0,3,3,3,3,3,3,3,3,3,-4\n", "9" },
     };
 
     [Theory]

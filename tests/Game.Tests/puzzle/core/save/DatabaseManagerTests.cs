@@ -38,7 +38,8 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
         db.starData = new PermanentStarData { star = 77 };
         db.stageData = new PermanentStageData
         {
-            stageLevel = 20003,
+            // Endless mode, with stages played before: the run is saved.
+            stageLevel = 0,
             stageDataList = { new StageDataItem { stageLevel = 20001, rank = 1, clearCount = 2 }, new StageDataItem { stageLevel = 20002, rank = -1 } },
         };
         db.gameData = new GameData { turn = 31, is_best_score = true, gift_coin = -1, game_over_count = 2, state = "revival", last_revival_level = 9 };
@@ -48,11 +49,10 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
             new LevelData { player_id = 1, natureType = NatureType.RED, level = 4 },
             new LevelData { player_id = 1, natureType = NatureType.BLUE, level = 12 },
         };
-        db.hexDataList = new()
-        {
-            new HexAbstractData { map_id = 0, x = -3, y = 2, hexType = HexType.NATURE, natureType = NatureType.GREEN, develop_id = "green_lv03", mergePlus = 6 },
-            new HexAbstractData { x = 1, y = -1 },
-        };
+        // A whole board (a stored board of another size is damage), one cell holding a merged panel.
+        db.hexDataList = MapLogic.makeHexAbstractDataList();
+        var merged = db.hexDataList[^1];
+        (merged.map_id, merged.hexType, merged.natureType, merged.develop_id, merged.mergePlus) = (0, HexType.NATURE, NatureType.GREEN, "green_lv03", 6);
         db.materialPlayerDataList = new() { new MaterialPlayerData { player_id = 1, material_master_id = "40", amount = 57 } };
         db.unitDataList = new()
         {
@@ -176,7 +176,7 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
     public void The_run_is_not_saved_while_a_stage_is_played()
     {
         FillEverything(Store);
-        Store.missionDataList.Add(new MissionData { natureType = NatureType.RED, amount = 5 });
+        Store.stageData!.stageLevel = 20003;
 
         Store.saveForGame();
 
@@ -246,7 +246,8 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
         Assert.Null(Store.deckData);
         Assert.Empty(Store.hexDataList);
         Assert.Empty(Store.unitDataList);
-        Store.missionDataList.Add(new MissionData());
+        // A stage is what the stage record names, missions or none.
+        Store.stageData = new PermanentStageData { stageLevel = 10001 };
         Store.hexDataList.Add(new HexAbstractData { x = 9 });
         Store.playerDataList.Add(new PlayerData { player_id = 1, score = 5 });
         Store.saveForGame();

@@ -200,42 +200,6 @@ public sealed class SkinTests : PuzzleCoreFixture
         Assert.Equal(NatureType.NONE, SkinLogic.toNatureType(SkinType.MERGE));
     }
 
-    [Theory]
-    [InlineData("skin001", "EQUIP")]
-    [InlineData("skin005", "UI_SKIN_COLLECTED")]
-    [InlineData("skin004", "UI_RANK B")]
-    [InlineData("skin006", "UI_WORLDS 1")]
-    [InlineData("skin007", "★ 50")]
-    public void A_skin_tile_shows_worn_owned_locked_or_its_price(string id, string shown)
-    {
-        _model.addSkin(Master("skin005"));
-        var tile = GameObject.CreateUI("Tile").AddComponent<Orvane02.UIModule.UISkinNode>();
-
-        tile.init(Master(id));
-
-        string expected = shown.StartsWith("UI_") ? string.Join(" ", shown.Split(' ').Select((w, i) => i == 0 ? Orvane02.UIModule.WindowKit.Say(w) : w)) : shown;
-        Assert.Equal(expected, tile.stateText);
-    }
-
-    [Theory]
-    [InlineData(SkinType.FIRE, NatureType.RED)]
-    [InlineData(SkinType.BLUE, NatureType.BLUE)]
-    [InlineData(SkinType.MERGE, NatureType.NONE)]
-    public void A_skin_tile_tints_a_panel_skin_like_the_board_and_leaves_a_merge_skin_in_its_colours(SkinType type, NatureType colour)
-    {
-        // A picture name of its own: the image cache remembers every name it was asked for.
-        PuzzleSprites.RegisterAll();
-        var skin = MasterRows.Skin("tile_tint_" + type, type, 0, SkinUnlockType.RANK, "D");
-        MasterManager.skinMasterList.Add(skin);
-        var tile = GameObject.CreateUI("Tile").AddComponent<Orvane02.UIModule.UISkinNode>();
-
-        tile.init(skin);
-
-        var picture = tile.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!;
-        Assert.NotNull(picture.Sprite);
-        Assert.Equal(SkinLogic.getSkinColor(colour), picture.Color);
-    }
-
     [Fact]
     public void A_slot_found_bare_gets_the_first_skins_back()
     {

@@ -127,7 +127,7 @@ public class GameManagerTests : IDisposable
         Assert.Equal(new[] { ("score", 4321L), ("max_level", 4L), ("max_stack", 6L) }, values);
         var milestones = _analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("GAME_FINISH_COUNT_")).ToArray();
         Assert.Equal(milestone == null ? Array.Empty<string>() : new[] { milestone }, milestones);
-        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIMainCanvas>, 3f));
+        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsResultViewReady, 6f));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class TutorialScene : IDisposable
     public readonly RecordingAnalytics Analytics = new();
     private readonly IAnalytics _previousAnalytics;
 
-    public TutorialScene(int seed = 11, bool finishedTutorial = false)
+    public TutorialScene(int seed = 11, bool finishedTutorial = false, Action? prepare = null)
     {
         _previousAnalytics = Platform.Analytics;
         Game = ScenarioPlayer.Start(seed, prepare: () =>
@@ -29,6 +29,7 @@ public sealed class TutorialScene : IDisposable
             // Finished, but the rotate hint not yet earned away by taps.
             if (finishedTutorial)
                 SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_TUTORIAL), new PermanentTutorialData { begginer = true });
+            prepare?.Invoke();
         }, waitForPlay: false);
         // The game's set-up has started the tutorial, or shown the rotate hint, through the scene's manager.
         Tutorial = GameObject.FindObjectOfType<TutorialManager>()

@@ -1,0 +1,6 @@
+namespace Ploven.PanelModule;
+
+/// <summary>Detail of an early cell component; it never held anything.</summary>
+public class PanelDetailData
+{
+}

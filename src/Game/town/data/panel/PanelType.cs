@@ -1,0 +1,6 @@
+namespace Ploven.PanelModule;
+
+public enum PanelType
+{
+    NORMAL = 0,
+}

@@ -1,0 +1,6 @@
+namespace Orvane.UIModule;
+
+public interface ICardRendable
+{
+    void render(DialogRowAbstact? row);
+}

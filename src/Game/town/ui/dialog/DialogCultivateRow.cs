@@ -1,0 +1,6 @@
+namespace Orvane;
+
+public class DialogCultivateRow : DialogRowAbstact
+{
+    public string? message;
+}

@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Orvane;
+
+/// <summary>The message view: a title, a text and one button that always answers index 0.</summary>
+public class DialogRendererMessage : DialogRendererAbstract
+{
+    public Text? titleLabel;
+    public Text? messageLabel;
+    public Button? button;
+
+    public override void show(DialogParamAbstact p)
+    {
+        if (titleLabel != null) titleLabel.Value = p.title ?? "";
+        if (messageLabel != null) messageLabel.Value = p.message ?? "";
+        if (button != null)
+        {
+            button.RemoveAllListeners();
+            button.AddListener(() =>
+            {
+                if (!isActive) return;
+                hide();
+                p.onClick?.Invoke(new DialogCallback { index = 0, row = null });
+            });
+        }
+        isActive = true;
+        GameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orvane;
+
+public class DialogRoadRow : DialogRowAbstact
+{
+    public string? need_material;
+}

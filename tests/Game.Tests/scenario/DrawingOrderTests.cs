@@ -1,0 +1,84 @@
+using Engine;
+using Orvane02;
+using Orvane02.GameModule;
+using Orvane02.TutorialModule;
+using Orvane02.UIModule;
+using Zorvel.Tests.Puzzle.Play.Tutorial;
+using ZorvelStage;
+
+namespace Zorvel.Tests.Scenario;
+
+/// <summary>What covers what on the playing screen: windows over the board and its guidance, a held piece over the header.</summary>
+public class DrawingOrderTests
+{
+    private static Canvas HudCanvas() => GameObject.Find("HeaderCanvas")!.GetComponent<Canvas>()!;
+
+    /// <summary>The screen canvases as the drawer and the touches take them, bottom first.</summary>
+    private static List<Canvas> Overlays()
+    {
+        var list = new List<Canvas>();
+        CanvasOrder.CollectOverlays(list);
+        return list;
+    }
+
+    [Fact]
+    public void The_world_select_opened_during_the_tutorial_covers_its_pointer_and_every_window_draws_over_the_guidance()
+    {
+        using var s = new TutorialScene();
+        s.Harness.Step();
+        s.WaitFor<DragState>();
+        s.WaitForPlay();
+        Assert.True(s.PointerShown);
+        var guidance = s.Render.canvas!.GetComponent<Canvas>()!;
+
+        s.Game.TapButton(HudBuilder.STAGES_BUTTON);
+        s.Harness.StepSeconds(0.5f);
+        var worlds = GameObject.FindObjectOfType<UIWorldSelectCanvas>()!;
+        Assert.True(worlds.wrapper!.ActiveInHierarchy, "the world select did not open");
+        var overlays = Overlays();
+        var worldsCanvas = worlds.GetComponentInParent<Canvas>()!;
+        Assert.True(overlays.IndexOf(guidance) < overlays.IndexOf(worldsCanvas), "the tutorial pointer draws over the world select");
+
+        // Every screen canvas of the scene but the header is a window or a window's part: all of them cover the guidance.
+        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>(includeInactive: true))
+        {
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !CanvasOrder.IsRoot(canvas) || canvas == guidance || canvas == HudCanvas()) continue;
+            Assert.True(canvas.SortingOrder > guidance.SortingOrder, $"{canvas.Name} ({canvas.SortingOrder}) draws under the tutorial overlay ({guidance.SortingOrder})");
+        }
+        // The guidance itself covers the header it points across.
+        Assert.True(guidance.SortingOrder > HudCanvas().SortingOrder);
+    }
+
+    [Fact]
+    public void A_piece_held_under_the_centre_score_draws_over_the_header_and_drops_back_under_it()
+    {
+        using var p = ScenarioPlayer.Start(7, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        var hud = HudCanvas();
+        // The top row of the board lies just under the centre score.
+        var top = p.Store.hexDataList.Where(c => c.hexType == HexType.NONE).MaxBy(c => Orvane02.HexLogic.toWorldPosition(c.x, c.y).Y)!;
+        int slot = Array.FindIndex(p.Hand(), u => u != null && u.unitData.hexList.Count == 1);
+        if (slot < 0) slot = 0;
+        var unit = p.Hand()[slot]!;
+        var cells = unit.unitData.hexList.Select(h => p.Store.hexDataList.FirstOrDefault(c => c.x == top.x + h.x && c.y == top.y + h.y) ?? top).ToArray();
+        p.HoldOver(new ScenarioPlayer.Move(slot, cells));
+        Assert.True(unit.unitData.isMoving);
+
+        var score = GameObject.Find(UIHarvestGaugeManager.SCORE_SIBLING)!.RectTransform;
+        var scoreOnScreen = HeadlessHarness.UiToScreen(score);
+        var pieceOnScreen = HeadlessHarness.WorldToScreen(unit.hexObjectList[0].Transform.Position);
+        Assert.True(MathF.Abs(pieceOnScreen.Y - scoreOnScreen.Y) < 120f, $"the piece is held at {pieceOnScreen}, the score is at {scoreOnScreen}");
+        foreach (var panel in unit.hexObjectList)
+            foreach (var renderer in panel.GetComponentsInChildren<SpriteRenderer>())
+                Assert.True(CanvasOrder.IsDrawnOver(renderer, hud), $"{renderer.Name} of the held piece draws under the header");
+
+        // Let go over the board: the piece and the board lie under the header again.
+        p.Harness.Release();
+        Assert.True(p.WaitForTurn(), p.Describe());
+        foreach (var cell in p.Map.hexObjectList)
+            foreach (var renderer in cell.GetComponentsInChildren<SpriteRenderer>())
+                Assert.False(CanvasOrder.IsDrawnOver(renderer, hud), $"{renderer.Name} of the board draws over the header");
+        foreach (var rest in p.Hand())
+            foreach (var renderer in rest!.GetComponentsInChildren<SpriteRenderer>())
+                Assert.False(CanvasOrder.IsDrawnOver(renderer, hud));
+    }
+}
