@@ -12,9 +12,11 @@ packages=("${FONT_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}")
 [ -n "${DISPLAY:-}" ] || packages+=("${XVFB_PACKAGES[@]}")
 ensure_packages "${packages[@]}"
 
-dotnet restore src/Game/Game.csproj
-dotnet build src/Game/Game.csproj --no-restore -warnaserror -c Debug
-game=(dotnet "$ROOT/src/Game/bin/Debug/net10.0/Zorvel.dll" "$@")
+# A Release build compiled ahead of time (ReadyToRun) for this machine: the game starts without waiting for
+# the JIT. The test command builds Debug on its own.
+dotnet publish src/Game/Game.csproj -c Release --use-current-runtime --self-contained false \
+    -p:PublishReadyToRun=true -warnaserror -v q -nologo -o "$ROOT/artifacts/game"
+game=(dotnet "$ROOT/artifacts/game/Zorvel.dll" "$@")
 
 if [ -z "${DISPLAY:-}" ]; then
     echo "run: no display, running under Xvfb"

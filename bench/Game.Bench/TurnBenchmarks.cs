@@ -57,6 +57,10 @@ public class TurnBenchmarks
     [Benchmark]
     public bool PlaceableTest() => _units.isExistSetableUnit();
 
+    /// <summary>One headless frame of the mid-game board waiting for the player's move (time and bytes).</summary>
+    [Benchmark]
+    public void MidGameFrame() => _player.Harness.Step();
+
     [IterationSetup(Target = nameof(WholeTurn))]
     public void FreshMidGame() => Open();
 

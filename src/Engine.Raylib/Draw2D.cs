@@ -47,6 +47,15 @@ internal static class Draw2D
             u0, v0, u1, v1, color);
     }
 
+    /// <summary><see cref="Quad(uint, in Matrix3x2, float, float, float, float, float, float, float, float, RlColor)"/> of a sprite's texture, whose coordinates run over the sprite's own part of it.</summary>
+    public static void Quad(SpriteTexture t, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, RlColor color)
+        => Quad(t.Id, m, x0, y0, x1, y1, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color);
+
+    /// <summary>A triangle of a sprite's texture, coordinates over the sprite's own part of it.</summary>
+    public static void Triangle(SpriteTexture t, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, RlColor color)
+        => Triangle(t.Id, m, a, new Vector2(t.U(ua.X), t.V(ua.Y)), b, new Vector2(t.U(ub.X), t.V(ub.Y)), c, new Vector2(t.U(uc.X), t.V(uc.Y)), color);
+
     /// <summary>A quad given by four corners already in target pixels.</summary>
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, RlColor color)

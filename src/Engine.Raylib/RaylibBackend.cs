@@ -8,10 +8,10 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// The desktop window. The game draws into an off-screen target the size of a viewport of the game's aspect
-/// (9:16), which is shown centred in the resizable window with bars around it; <see cref="Screen"/> is that
-/// viewport and pointer positions are viewport pixels. The mouse is the one touch, Escape the back key (it
-/// never closes the window). Screenshots read the off-screen target, so they are exactly the game's picture.
+/// The desktop window. The game is drawn straight into a viewport of the game's aspect (9:16), centred in the
+/// resizable window with bars around it; <see cref="Screen"/> is that viewport and pointer positions are
+/// viewport pixels. The mouse is the one touch, Escape the back key (it never closes the window). A screenshot
+/// draws the scene once more into an off-screen target of the viewport's size, so it is exactly the game's picture.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
@@ -22,11 +22,12 @@ public sealed unsafe class RaylibBackend : IBackend
     private FontLibrary? _fonts;
     private TextureCache? _textures;
     private SceneDrawer? _drawer;
-    private RenderTexture2D _target;
-    private bool _open, _drawing, _inTarget;
+    private RenderTexture2D _capture;
+    private TargetMode _mode;
+    private bool _open, _drawing;
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
-    private int? _frameCap;
+    private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
 
@@ -54,8 +55,8 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
-        _frameCap = options.FrameCap;
-        _fps = _frameCap ?? Application.TargetFrameRate;
+        _cap = options.FrameCap;
+        _fps = _cap ?? Application.TargetFrameRate;
         RL.SetTargetFPS(_fps);
         _fonts = new FontLibrary();
         _textures = new TextureCache(_fonts);
@@ -69,12 +70,15 @@ public sealed unsafe class RaylibBackend : IBackend
             AudioSystem.Device = RaylibAudioDevice.CreateOrSilent();
             _ownsAudio = true;
         }
+        // Synthesis never holds up a frame: with a device, clips are made by workers (all of them queued now,
+        // so they are ready by the time they are asked for); without one there is nothing to hear and nothing
+        // is made.
+        AudioClips.Mode = AudioSystem.Device is NullAudioDevice ? AudioClips.MakeMode.Silent : AudioClips.MakeMode.Background;
     }
 
     public float BeginFrame()
     {
-        // A cap from the command line (for measuring) overrides the game's own pacing.
-        int fps = _frameCap ?? Application.TargetFrameRate;
+        int fps = _cap ?? Application.TargetFrameRate;
         if (fps != _fps)
         {
             _fps = fps;
@@ -134,25 +138,47 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!_open) return;
         _fonts!.ApplyPending();
-        var cam = Camera.Main;
-        var bg = cam != null && cam.IsActiveAndEnabled ? cam.BackgroundColor.WithAlpha(1f) : Color.Black;
-        RL.BeginTextureMode(_target);
-        _inTarget = true;
-        Rlgl.DisableBackfaceCulling();
-        RL.ClearBackground(Draw2D.Premultiplied(bg));
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _drawer!.Draw(_viewW, _viewH);
-        RL.EndBlendMode();
-        RL.EndTextureMode();
-        _inTarget = false;
-
         RL.BeginDrawing();
         _drawing = true;
+        // The bars, then the picture straight into its part of the window: viewport and scissor do the
+        // letterbox, so there is no off-screen copy to make every frame.
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        // Render targets are stored bottom-up: a negative source height shows them the right way round.
-        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var dst = new Rectangle(_viewX, _viewY, _viewW, _viewH);
-        RL.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        _mode = TargetMode.Window;
+        EnterWindowView();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(_viewX, WindowGlY, _viewW, _viewH);
+        RL.ClearBackground(Draw2D.Premultiplied(BackgroundColor()));
+        Rlgl.DisableScissorTest();
+        RenderScene(_viewX, WindowGlY);
+        _mode = TargetMode.None;
+    }
+
+    private static Color BackgroundColor()
+    {
+        var cam = Camera.Main;
+        return cam != null && cam.IsActiveAndEnabled ? cam.BackgroundColor.WithAlpha(1f) : Color.Black;
+    }
+
+    /// <summary>The viewport's bottom row in GL window coordinates (GL counts rows from the bottom).</summary>
+    private int WindowGlY => Math.Max(0, RL.GetRenderHeight() - (_viewY + _viewH));
+
+    private void EnterWindowView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(_viewX, WindowGlY, _viewW, _viewH);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _viewW, _viewH, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void RenderScene(int originX, int originY)
+    {
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _drawer!.Draw(_viewW, _viewH, originX, originY);
+        RL.EndBlendMode();
     }
 
     public void EndFrame()
@@ -166,7 +192,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public bool CaptureScreenshot(string path)
     {
-        if (!_open || _target.Id == 0) return false;
+        if (!_open || _viewW <= 0 || _viewH <= 0) return false;
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -177,7 +203,27 @@ public sealed unsafe class RaylibBackend : IBackend
             Log.Error($"screenshot folder unavailable for {path}: {e.Message}");
             return false;
         }
-        var image = RL.LoadImageFromTexture(_target.Texture);
+        // The window's back buffer is gone after the swap: draw the same scene once more into a target of the
+        // picture's size and read that back.
+        var target = RL.LoadRenderTexture(_viewW, _viewH);
+        Raylib_cs.Image image;
+        try
+        {
+            _capture = target;
+            _mode = TargetMode.Capture;
+            RL.BeginTextureMode(target);
+            Rlgl.DisableBackfaceCulling();
+            RL.ClearBackground(Draw2D.Premultiplied(BackgroundColor()));
+            RenderScene(0, 0);
+            RL.EndTextureMode();
+            image = RL.LoadImageFromTexture(target.Texture);
+        }
+        finally
+        {
+            _mode = TargetMode.None;
+            _capture = default;
+            RL.UnloadRenderTexture(target);
+        }
         if (image.Data == null)
         {
             Log.Error("screenshot: the frame could not be read back");
@@ -208,32 +254,39 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!force && vw == _viewW && vh == _viewH) return;
         _viewW = vw;
         _viewH = vh;
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(vw, vh);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Screen.Set(vw, vh);
         var all = World.AllComponents;
         for (int i = 0; i < all.Count; i++)
             if (all[i] is Canvas c && !c.IsDestroyed) c.Layout();
     }
 
-    // Painting a sprite mid-frame needs its own target; the frame's target resumes right after.
+    // Painting a sprite mid-frame needs its own target; the frame's drawing resumes right after.
     private void SuspendTarget()
     {
-        if (!_inTarget) return;
+        if (_mode == TargetMode.None) return;
         SceneDrawer.PauseClip();
         RL.EndBlendMode();
-        RL.EndTextureMode();
+        if (_mode == TargetMode.Capture) RL.EndTextureMode();
     }
 
     private void ResumeTarget()
     {
-        if (!_inTarget) return;
-        RL.BeginTextureMode(_target);
-        Rlgl.DisableBackfaceCulling();
+        if (_mode == TargetMode.None) return;
+        if (_mode == TargetMode.Capture)
+        {
+            RL.BeginTextureMode(_capture);
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            // Ending the painter's target put raylib's whole-window view back.
+            EnterWindowView();
+        }
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer!.RestoreClip();
     }
+
+    private enum TargetMode { None, Window, Capture }
 
     public void Dispose()
     {
@@ -247,8 +300,6 @@ public sealed unsafe class RaylibBackend : IBackend
         TextMetrics.Install(null, null);
         _textures?.Dispose();
         _fonts?.Dispose();
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = default;
         RL.CloseWindow();
     }
 }

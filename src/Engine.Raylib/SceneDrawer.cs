@@ -54,12 +54,18 @@ internal sealed class SceneDrawer
     }
 
     public int CachedTextCount => _texts.Count;
+    private int _originX, _originY;
 
-    /// <summary>Draws everything into a target of the given pixel size (origin top-left).</summary>
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws everything into a picture of the given pixel size (origin top-left) whose bottom-left corner sits at
+    /// (<paramref name="originX"/>, <paramref name="originY"/>) of the GL target, where clips are cut.
+    /// </summary>
+    public void Draw(int width, int height, int originX = 0, int originY = 0)
     {
         _width = width;
         _height = height;
+        _originX = originX;
+        _originY = originY;
         _clipping = false;
         var cam = Camera.Main;
         CanvasOrder.CollectOverlays(_overlays);
@@ -183,7 +189,7 @@ internal sealed class SceneDrawer
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         float u0 = sr.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = sr.FlipY ? 1f : 0f, v1 = 1f - v0;
-        Draw2D.Quad(tex.Id, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
+        Draw2D.Quad(tex, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
     }
 
     private void DrawWorldText(TextRenderer tr, in Matrix3x2 view)
@@ -301,15 +307,15 @@ internal sealed class SceneDrawer
         switch (img.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
-                DrawSliced(tex.Id, sprite, r, m, color);
+                DrawSliced(tex, sprite, r, m, color);
                 break;
             case ImageType.Filled:
                 if (img.PreserveAspect) r = Fit(r, sprite, img.Rect.Pivot);
-                DrawFilled(tex.Id, img, r, m, color);
+                DrawFilled(tex, img, r, m, color);
                 break;
             default:
                 if (img.PreserveAspect) r = Fit(r, sprite, img.Rect.Pivot);
-                Draw2D.Quad(tex.Id, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
+                Draw2D.Quad(tex, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
                 break;
         }
     }
@@ -323,7 +329,7 @@ internal sealed class SceneDrawer
         return new Rect(r.X + (r.Width - w) * pivot.X, r.Y + (r.Height - h) * pivot.Y, w, h);
     }
 
-    private static void DrawSliced(uint tex, Sprite sprite, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
+    private static void DrawSliced(SpriteTexture tex, Sprite sprite, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
     {
         // Border in sprite pixels (left, bottom, right, top); one canvas unit per pixel at 100 pixels per unit.
         var b = sprite.Border;
@@ -349,7 +355,7 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void DrawFilled(uint tex, Image img, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
+    private void DrawFilled(SpriteTexture tex, Image img, Rect r, in Matrix3x2 m, Raylib_cs.Color color)
     {
         float f = Math.Clamp(img.FillAmount, 0f, 1f);
         if (f <= 0f) return;
@@ -374,7 +380,7 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>A pie from the top, clockwise (counter-clockwise when reversed): a fan from the centre over the rectangle's edge.</summary>
-    private void DrawRadial(uint tex, Rect r, float f, bool reverse, in Matrix3x2 m, Raylib_cs.Color color)
+    private void DrawRadial(SpriteTexture tex, Rect r, float f, bool reverse, in Matrix3x2 m, Raylib_cs.Color color)
     {
         if (f >= 1f)
         {
@@ -431,6 +437,6 @@ internal sealed class SceneDrawer
         int w = Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y);
         Rlgl.EnableScissorTest();
         // GL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor(x, _height - (y + h), w, h);
+        Rlgl.Scissor(_originX + x, _originY + _height - (y + h), w, h);
     }
 }

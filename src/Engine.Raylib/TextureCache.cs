@@ -5,13 +5,14 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// Sprite textures, made on first draw: PNG files are loaded and premultiplied, procedural sprites are painted
-/// once. Also the two shapes particles are drawn with. Every texture gets mipmaps and trilinear filtering, so
-/// sprites drawn far below their size stay smooth.
+/// once and packed into shared atlas pages. Also the two shapes particles are drawn with. Sprites are drawn
+/// near their own size, so they are filtered bilinearly and carry no mipmaps.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly List<Sprite> _owned = new(128);
     private readonly RaylibPainter _painter;
+    private readonly SpriteAtlas _atlas = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>Called around painting, which needs its own render target (the frame's one is paused).</summary>
@@ -74,9 +75,12 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             var image = _painter.Paint(sprite);
             if (image.Data == null) return;
-            into.Texture = Upload(image);
+            if (!_atlas.TryAdd(image, into))
+            {
+                into.Texture = Upload(image);
+                into.Valid = into.Texture.Id != 0;
+            }
             RL.UnloadImage(image);
-            into.Valid = into.Texture.Id != 0;
         }
         finally
         {
@@ -88,8 +92,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var texture = RL.LoadTextureFromImage(image);
         if (texture.Id == 0) return texture;
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -119,10 +122,11 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var sprite in _owned)
         {
-            if (sprite.BackendTexture is SpriteTexture t && t.Valid) RL.UnloadTexture(t.Texture);
+            if (sprite.BackendTexture is SpriteTexture t && t.Valid && !t.Shared) RL.UnloadTexture(t.Texture);
             sprite.BackendTexture = null;
         }
         _owned.Clear();
+        _atlas.Dispose();
         RL.UnloadTexture(Square);
         RL.UnloadTexture(Disc);
     }

@@ -10,6 +10,8 @@ public static class GameBoot
     public static void RegisterAll()
     {
         Zorvel.Sound.SoundCatalogue.RegisterAll();
+        // With a sound device, every clip is made on workers from now on (a no-op otherwise).
+        Engine.Audio.AudioClips.PrewarmAll();
         Orvane02.PuzzleSprites.RegisterAll();
         Orvane02.GaugeArt.RegisterAll();
         Orvane02.UIModule.WindowKit.RegisterSprites();

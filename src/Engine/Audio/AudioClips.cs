@@ -4,15 +4,25 @@ namespace Engine.Audio;
 /// Clips by resource path ("Audio/BGM/&lt;name&gt;", "Audio/SE/&lt;name&gt;"). Content registers a factory per path;
 /// the clip is made on first load and kept. A path nobody registered is simply not found: the caller decides
 /// what to log, so a lookup never writes a line of its own unless a factory fails.
+/// How clips get made is the <see cref="Mode"/>: on the caller's thread (headless runs, tests: every run
+/// plays the same), on worker threads so that a frame never waits for synthesis (the window with a sound
+/// device), or not at all (no sound device: every clip is a silent stand-in, so a silent game spends nothing).
 /// </summary>
 public static class AudioClips
 {
+    public enum MakeMode { OnCaller, Background, Silent }
+
+    /// <summary>How clips are made; set by the backend once it knows whether there is a sound device.</summary>
+    public static MakeMode Mode { get; set; } = MakeMode.OnCaller;
+
     private sealed class Entry
     {
         public Func<AudioClip> Factory = null!;
         public AudioClip? Clip;
         // Set while one thread makes the clip; others wait for it instead of making it again.
         public ManualResetEventSlim? Making;
+        // Handed to a worker and not started yet (background mode).
+        public bool Queued;
     }
 
     private static readonly object Gate = new();
@@ -81,7 +91,7 @@ public static class AudioClips
         AudioClip? made = null;
         try
         {
-            made = entry.Factory();
+            made = Mode == MakeMode.Silent ? SilentStandIn(resourcePath) : entry.Factory();
             if (made == null) Log.Error($"audio clip could not be made: {resourcePath} (factory gave nothing)");
         }
         catch (Exception e)
@@ -99,6 +109,62 @@ public static class AudioClips
         done.Set();
         clip = made;
         return made != null;
+    }
+
+    /// <summary>
+    /// The clip of a path when it is ready to play now. In the background mode a clip not made yet is queued
+    /// for a worker and this answers false at once (ask again on a later frame: <see cref="IsPending"/> says
+    /// whether it is still coming); in the other modes this is <see cref="TryLoad"/>.
+    /// </summary>
+    public static bool TryGetReady(string resourcePath, out AudioClip? clip)
+    {
+        if (Mode != MakeMode.Background) return TryLoad(resourcePath, out clip);
+        clip = null;
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        lock (Gate)
+        {
+            if (!Entries.TryGetValue(resourcePath, out var entry)) return false;
+            if (entry.Clip != null) { clip = entry.Clip; return true; }
+            if (entry.Making != null || entry.Queued) return false;
+            entry.Queued = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static path => MakeQueued(path), resourcePath, preferLocal: false);
+        return false;
+    }
+
+    /// <summary>Whether a registered clip is queued or being made and not ready yet.</summary>
+    public static bool IsPending(string resourcePath)
+    {
+        if (string.IsNullOrEmpty(resourcePath)) return false;
+        lock (Gate) return Entries.TryGetValue(resourcePath, out var e) && e.Clip == null && (e.Queued || e.Making != null);
+    }
+
+    /// <summary>Queues every registered clip not made yet for the workers (background mode only).</summary>
+    public static void PrewarmAll()
+    {
+        if (Mode != MakeMode.Background) return;
+        foreach (var path in RegisteredPaths()) TryGetReady(path, out _);
+    }
+
+    private static void MakeQueued(string path)
+    {
+        try
+        {
+            TryLoad(path, out _);
+        }
+        finally
+        {
+            lock (Gate)
+                if (Entries.TryGetValue(path, out var e)) e.Queued = false;
+        }
+    }
+
+    /// <summary>A clip of one silent sample under the path's own name (what the silent mode hands out).</summary>
+    private static AudioClip SilentStandIn(string resourcePath)
+    {
+        int slash = resourcePath.LastIndexOf('/');
+        string name = slash >= 0 && slash < resourcePath.Length - 1 ? resourcePath[(slash + 1)..] : resourcePath;
+        return AudioClip.FromPcm16(name, new short[1], 1, 22050);
     }
 
     /// <summary>Every registered path, in no particular order (a snapshot).</summary>

@@ -31,6 +31,8 @@ public sealed class GameHost : IDisposable
         Engine.Prefs.Prefs.Current = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning) { FlushesAtFrameEnd = true };
         if (options.Seed is int seed) Rng.InitState(seed);
         Screen.Set(options.Width, options.Height);
+        // Clips are made on the caller until a backend with a sound device says otherwise.
+        Engine.Audio.AudioClips.Mode = Engine.Audio.AudioClips.MakeMode.OnCaller;
         backend.Open(options);
     }
 

@@ -16,6 +16,7 @@ public sealed class AudioClipsTests : IDisposable
 
     public void Dispose()
     {
+        AudioClips.Mode = AudioClips.MakeMode.OnCaller;
         Log.StopCapture();
         foreach (var path in AudioClips.RegisteredPaths())
             if (path.StartsWith(_prefix, StringComparison.Ordinal)) AudioClips.Unregister(path);
@@ -143,5 +144,49 @@ public sealed class AudioClipsTests : IDisposable
         Assert.True(first.Join(5000) && second.Join(5000));
         Assert.False(firstFound);
         Assert.False(secondFound);
+    }
+
+    [Fact]
+    public void In_the_background_mode_a_frame_never_waits_for_a_clip_and_gets_it_once_a_worker_made_it()
+    {
+        using var release = new ManualResetEventSlim();
+        int makerThread = -1;
+        AudioClips.Register(_prefix + "song", () =>
+        {
+            makerThread = Environment.CurrentManagedThreadId;
+            release.Wait();
+            return Tone("song");
+        });
+        AudioClips.Mode = AudioClips.MakeMode.Background;
+
+        // Asked while the worker is still busy: no clip, no wait, and the clip is known to be coming.
+        Assert.False(AudioClips.TryGetReady(_prefix + "song", out var early));
+        Assert.Null(early);
+        Assert.True(AudioClips.IsPending(_prefix + "song"));
+        Assert.False(AudioClips.TryGetReady(_prefix + "song", out _));
+
+        release.Set();
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        AudioClip? ready = null;
+        while (DateTime.UtcNow < deadline && !AudioClips.TryGetReady(_prefix + "song", out ready)) Thread.Sleep(5);
+        Assert.NotNull(ready);
+        Assert.Equal("song", ready!.Name);
+        Assert.False(AudioClips.IsPending(_prefix + "song"));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, makerThread);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_nothing_is_synthesised_and_every_clip_is_a_silent_stand_in_of_its_name()
+    {
+        int made = 0;
+        AudioClips.Register(_prefix + "fanfare", () => { made++; return Tone("fanfare"); });
+        AudioClips.Mode = AudioClips.MakeMode.Silent;
+
+        Assert.True(AudioClips.TryGetReady(_prefix + "fanfare", out var clip));
+        Assert.Equal(0, made);
+        Assert.Equal(_prefix["Audio/SE/".Length..] + "fanfare", clip!.Name);
+        Assert.True(clip.Length < 0.001f);
+        Assert.False(AudioClips.TryGetReady(_prefix + "unregistered", out _));
+        Assert.Empty(_log);
     }
 }

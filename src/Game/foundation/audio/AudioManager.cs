@@ -30,6 +30,8 @@ public class AudioManager : Component
     public readonly List<AudioChannel> AudioSources = new(2);
     public readonly Dictionary<string, AudioClip> AudioClipDict = new(StringComparer.Ordinal);
 
+    private string? pendingBgm;
+    private bool pendingCrossFade;
     private Routine? fadeOutRoutine;
     private Routine? fadeInRoutine;
 
@@ -96,7 +98,7 @@ public class AudioManager : Component
     {
         if (string.IsNullOrEmpty(name)) { clip = null; return false; }
         if (AudioClipDict.TryGetValue(name, out clip)) return true;
-        if (!AudioClips.TryLoad(folder + name, out clip) || clip == null) return false;
+        if (!AudioClips.TryGetReady(folder + name, out clip) || clip == null) return false;
         // Keyed by the clip's own name, so music and effects share one name space.
         AudioClipDict[clip.Name] = clip;
         return true;
@@ -106,7 +108,7 @@ public class AudioManager : Component
 
     public void PlayBgm(string bgmName)
     {
-        if (!PrepareTrack(bgmName, out var clip)) return;
+        if (!PrepareTrack(bgmName, crossFade: false, out var clip)) return;
         StopBgmImmediately();
         CurrentAudioSource = SubAudioSource;
         CurrentAudioSource.Clip = clip;
@@ -117,7 +119,7 @@ public class AudioManager : Component
 
     public void PlayBgmCrossFade(string bgmName)
     {
-        if (!PrepareTrack(bgmName, out var clip)) return;
+        if (!PrepareTrack(bgmName, crossFade: true, out var clip)) return;
         StopBgm();
         CurrentAudioSource = SubAudioSource;
         CurrentAudioSource.Clip = clip;
@@ -125,13 +127,21 @@ public class AudioManager : Component
         fadeInRoutine = StartCoroutine(FadeIn(CurrentAudioSource, TimeToFade, CurrentAudioSource.Volume, TargetVolume, delay));
     }
 
-    /// <summary>Common first steps of both music calls; false when nothing is to change.</summary>
-    private bool PrepareTrack(string bgmName, out AudioClip clip)
+    /// <summary>Common first steps of both music calls; false when nothing is to change (yet).</summary>
+    private bool PrepareTrack(string bgmName, bool crossFade, out AudioClip clip)
     {
         clip = null!;
         if (MuteMode) return false;
+        pendingBgm = null;
         if (!TryGetClip(BgmFolder, bgmName, out var found) || found == null)
         {
+            if (AudioClips.IsPending(BgmFolder + bgmName))
+            {
+                // Still being made on a worker: it starts on the frame it is ready.
+                pendingBgm = bgmName;
+                pendingCrossFade = crossFade;
+                return false;
+            }
             Log.Error(string.Format("BGM名[{0}]が見つかりません。", bgmName));
             return false;
         }
@@ -143,9 +153,17 @@ public class AudioManager : Component
         return true;
     }
 
+    protected override void Update()
+    {
+        if (pendingBgm == null || AudioClips.IsPending(BgmFolder + pendingBgm)) return;
+        string name = pendingBgm;
+        if (pendingCrossFade) PlayBgmCrossFade(name); else PlayBgm(name);
+    }
+
     /// <summary>Fades the current track out over <see cref="TimeToFade"/>; the channel stays current.</summary>
     public void StopBgm()
     {
+        pendingBgm = null;
         if (CurrentAudioSource == null) return;
         stopFadeOut();
         fadeOutRoutine = StartCoroutine(FadeOut(CurrentAudioSource, TimeToFade, CurrentAudioSource.Volume, 0f));
@@ -153,6 +171,7 @@ public class AudioManager : Component
 
     public void StopBgmImmediately()
     {
+        pendingBgm = null;
         // A fade left running would later restart or cut whatever plays next on its channel, so end it here.
         stopFadeOut();
         stopFadeIn();
@@ -182,6 +201,8 @@ public class AudioManager : Component
         if (MuteMode) return;
         if (!TryGetClip(SeFolder, seName, out var clip) || clip == null)
         {
+            // Not made yet (queued for a worker): this one goes unheard, the next one plays.
+            if (AudioClips.IsPending(SeFolder + seName)) return;
             Log.Error(string.Format("SE名[{0}]が見つかりません。", seName));
             return;
         }

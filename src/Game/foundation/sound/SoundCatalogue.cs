@@ -130,6 +130,7 @@ public static class SoundCatalogue
             string mat = material;
             AudioClips.Register(AudioClips.SeFolder + clip, () => RewardSounds.MaterialPop(clip, mat));
         }
+        AudioClips.PrewarmAll();
     }
 
     /// <summary>Writes every catalogue clip as a WAV file into <paramref name="directory"/>, for listening to them.</summary>

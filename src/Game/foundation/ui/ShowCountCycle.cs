@@ -61,7 +61,13 @@ public class ShowCountCycle : Component
     {
         text ??= GetComponent<Text>();
         if (text == null) return;
-        string digits = show.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Counting runs through the same numbers again and again: their plain texts are made once.
+        string digits = NumberTexts.Of(show);
+        if (fillType == FillType.None && prefix.Length == 0 && suffix.Length == 0)
+        {
+            text.Value = digits;
+            return;
+        }
         digits = fillType switch
         {
             FillType.Zero => digits.PadLeft(length, '0'),

@@ -30,6 +30,7 @@ public sealed class AudioManagerTests : EngineFixture
 
     public override void Dispose()
     {
+        AudioClips.Mode = AudioClips.MakeMode.OnCaller;
         AudioClips.Unregister(AudioClips.BgmFolder + TrackA);
         AudioClips.Unregister(AudioClips.BgmFolder + TrackB);
         AudioClips.Unregister(AudioClips.SeFolder + Chime);
@@ -50,6 +51,58 @@ public sealed class AudioManagerTests : EngineFixture
         SceneManager.LoadScene("audio_test_empty");
         Assert.True(_audio.IsAlive());
         Assert.Same(_audio, AudioManager.Instance);
+    }
+
+    [Fact]
+    public void A_track_still_being_made_on_a_worker_starts_on_the_frame_it_is_ready_and_logs_nothing()
+    {
+        using var release = new ManualResetEventSlim();
+        const string slow = "test_track_slow";
+        AudioClips.Register(AudioClips.BgmFolder + slow, () => { release.Wait(); return Silence(slow, 20f); });
+        var log = Log.StartCapture();
+        try
+        {
+            AudioClips.Mode = AudioClips.MakeMode.Background;
+            _audio.PlayBgm(slow);
+            Harness.Step();
+            Assert.False(First.IsPlaying || Second.IsPlaying);
+
+            release.Set();
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (DateTime.UtcNow < deadline && !(First.IsPlaying || Second.IsPlaying)) { Thread.Sleep(2); Harness.Step(); }
+            Assert.Equal(slow, _audio.CurrentAudioSource?.Clip?.Name);
+            Assert.True(_audio.CurrentAudioSource!.IsPlaying);
+            Assert.DoesNotContain(log, e => e.Level >= LogLevel.Warning);
+        }
+        finally
+        {
+            Log.StopCapture();
+            AudioClips.Unregister(AudioClips.BgmFolder + slow);
+        }
+    }
+
+    [Fact]
+    public void A_stop_while_the_track_is_still_being_made_keeps_it_from_starting_later()
+    {
+        using var release = new ManualResetEventSlim();
+        const string slow = "test_track_stopped";
+        AudioClips.Register(AudioClips.BgmFolder + slow, () => { release.Wait(); return Silence(slow, 20f); });
+        try
+        {
+            AudioClips.Mode = AudioClips.MakeMode.Background;
+            _audio.PlayBgm(slow);
+            _audio.StopBgmImmediately();
+            release.Set();
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (DateTime.UtcNow < deadline && AudioClips.IsPending(AudioClips.BgmFolder + slow)) Thread.Sleep(2);
+            Harness.Step();
+            Harness.Step();
+            Assert.False(First.IsPlaying || Second.IsPlaying);
+        }
+        finally
+        {
+            AudioClips.Unregister(AudioClips.BgmFolder + slow);
+        }
     }
 
     [Fact]
