@@ -21,12 +21,17 @@ public static class GameBoot
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Orvane.MeepleModule.MeepleArt.Register();
         Orvane.TitleSceneBuilder.Register();
-        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         Orvane.TownPlayScene.Register();
     }
+
+    /// <summary>
+    /// The town's first scene, its title screen. Asked before the scenes are registered (the command line is
+    /// read first), so it names the scene rather than looking it up.
+    /// </summary>
+    public static string TownFirstScene => Orvane.TitleSceneBuilder.SCENE_NAME;
 
     /// <summary>
     /// Registers everything and loads the first scene; false (with an error line) when this build has no such

@@ -18,8 +18,6 @@ public sealed class RunOptions
     /// <summary>Exit code when the game cannot start what was asked (a scene this build does not have).</summary>
     public const int StartExitCode = 1;
 
-    /// <summary>The town-building game's title scene, opened by --town.</summary>
-    public const string TownScene = Orvane.TitleSceneBuilder.SCENE_NAME;
     public const string GlyphCheckOption = "--glyph-check";
 
     public HostOptions Host { get; } = new();
@@ -33,7 +31,7 @@ public sealed class RunOptions
 
     /// <summary>The first scene to load: the glyph page, the town title, else the puzzle's normal first scene.</summary>
     public string StartScene =>
-        GlyphLanguage != null ? Diagnostics.GlyphCheckScene.SCENE_NAME : Town ? TownScene : GameBoot.FirstScene;
+        GlyphLanguage != null ? Diagnostics.GlyphCheckScene.SCENE_NAME : Town ? GameBoot.TownFirstScene : GameBoot.FirstScene;
 
     /// <summary>The lowest level the console shows: warnings and errors, everything with --verbose.</summary>
     public LogLevel ConsoleLevel => Verbose ? LogLevel.Debug : LogLevel.Warning;

@@ -11,7 +11,11 @@ public sealed class LanguageSwitchTests : IDisposable
     private readonly ScreenScene _s = new();
     private UIConfigDetailCanvas Detail => ScreenScene.Window<UIConfigDetailCanvas>();
 
-    public void Dispose() => _s.Dispose();
+    public void Dispose()
+    {
+        HostSettings.reload();
+        _s.Dispose();
+    }
 
     /// <summary>English texts of the table that read otherwise in the language: a label still showing one missed the change.</summary>
     private static HashSet<string> EnglishOnly(string lang)
@@ -119,6 +123,8 @@ public sealed class LanguageSwitchTests : IDisposable
     [Fact]
     public void Only_the_studio_and_the_icon_site_rows_link_out_and_no_language_row_survives()
     {
+        // The studio row links to the site, which is a setting; this build has one.
+        HostSettings.SiteRoot = "https://zorvel.example/";
         Detail.showLanguage();
         Detail.showCredit();
         var rows = Detail.rowParent!.Children.Where(c => c.GameObject.ActiveSelf).ToList();
@@ -133,7 +139,7 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(9, rows.Count(r => r.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value == "Translation"));
 
         foreach (var row in rows) row.GameObject.GetComponent<Button>()!.Click();
-        Assert.Equal(new[] { Define.SITE_ROOT, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
+        Assert.Equal(new[] { UIConfigDetailCanvas.STUDIO_URL, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
         Assert.All(_s.Links.Opened, url => Assert.Contains(".example", url));
     }
 }

@@ -180,7 +180,8 @@ public class UIMainCanvas : Component
                 : WindowKit.Say("UI_BEST_SCORE") + ": " + _best.ToString(inv);
     }
 
-    private static int currentScore(DatabaseManager? store)
+    /// <summary>The score of the running game's one player.</summary>
+    internal static int currentScore(DatabaseManager? store)
     {
         if (store == null) return 0;
         foreach (var player in store.playerDataList)

@@ -192,6 +192,26 @@ public sealed class ResultViewTests : IDisposable
         Assert.False(menu.Transform.Find("Badge")!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1500, 3000, false, "1500", "BEST\n3000")]
+    [InlineData(1500, 1500, true, "1500", "New High Score!")]
+    [InlineData(0, 0, false, "0", "")]
+    public void The_plain_score_panel_shows_the_score_and_the_best_or_the_record(int score, int best, bool record, string scoreText, string bestText)
+    {
+        _player = ScenarioPlayer.Start(5, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_USER), new PermanentUserData { best_score = best });
+        });
+        foreach (var player in _player.Store.playerDataList) player.score = score;
+        _player.Store.gameData!.is_best_score = record;
+        var panel = UIGameOverCanvas.create(WindowKit.EnsureDialogCanvas());
+        _player.Harness.Step();
+        Assert.False(panel.wrapper!.ActiveSelf);
+        panel.show();
+        Assert.Equal((scoreText, bestText), (panel.scoreLabel!.Value, panel.bestScoreLabel!.Value));
+    }
+
     private sealed class RestartProbe : Component
     {
         public int count;
