@@ -34,13 +34,21 @@ public static class GameBoot
     public static string TownFirstScene => Orvane.TitleSceneBuilder.SCENE_NAME;
 
     /// <summary>
-    /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
-    /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
+    /// Registers everything and loads the first scene; false (with an error line) when this build has no such
+    /// scene. The shipped tables are read first: a broken one throws <see cref="Orvane02.MasterTableException"/>
+    /// (already logged) before anything runs on it.
     /// </summary>
-    public static void Start(string? scene = null)
+    public static bool Start(string? scene = null)
     {
         RegisterAll();
+        scene ??= FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"cannot start: this build has no scene '{scene}'");
+            return false;
+        }
         Orvane02.MasterManager.loadMasters();
-        SceneManager.LoadScene(scene ?? FirstScene);
+        SceneManager.LoadScene(scene);
+        return true;
     }
 }

@@ -39,28 +39,38 @@ public static class Program
         Console.Out.Flush();
 
         var stages = StageManager.i!;
+        // Changes are made inside a frame, as the game's own rules make them, from a component's update.
+        var actor = new GameObject("KillTestActor").AddComponent<Actor>();
         for (int step = 0; ; step++)
         {
-            switch (step % 4)
+            actor.next = (step % 4) switch
             {
-                case 0:
-                    PointModel.i!.detachPoint(1 + random.Next(3));
-                    break;
-                case 1:
-                    BuySkin();
-                    break;
-                case 2:
+                0 => () => PointModel.i!.detachPoint(1 + random.Next(3)),
+                1 => BuySkin,
+                2 => () =>
+                {
                     stages.stageOpen(STAGE);
                     stages.stageClear(STAGE);
-                    break;
-                default:
-                    GameObject.FindObjectOfType<GameManager>()!.nextTurn();
-                    break;
-            }
+                },
+                _ => () => GameObject.FindObjectOfType<GameManager>()!.nextTurn(),
+            };
             // The change's frame ends; only then is it reported as one that must survive.
             player.Harness.Step(1 + random.Next(3));
             Console.Out.WriteLine("did " + Totals(player.Store));
             Console.Out.Flush();
+        }
+    }
+
+    /// <summary>Runs the change it is handed in its next update.</summary>
+    private sealed class Actor : Component
+    {
+        public Action? next;
+
+        protected override void Update()
+        {
+            var action = next;
+            next = null;
+            action?.Invoke();
         }
     }
 

@@ -28,6 +28,7 @@ public static class RankingScreenLayout
     {
         WindowKit.RegisterSprites();
         StageScreenArt.Register();
+        MainScreenArt.Register();
         bool tall = GameUtil.isVertically();
         var size = PanelSize(tall);
         float top = HeadingY(tall);
@@ -79,7 +80,7 @@ public static class RankingScreenLayout
         var back = LocalisedPill(UIRankingCanvas.BACK_TO_RANKING_BUTTON, t, "UI_BACK", new Vector2(260, 100), new Vector2(-300, tall ? 455f : 353.5f), Pallete.FOUNDATION_GRAY_DARK, 38);
         Button(screen, back);
         screen.backToRankingButton = back.GameObject.RectTransform;
-        WindowKit.LocalLabel("NameTitleLabel", t, "UI_CHANGE_NAME", new Vector2(760, 100), new Vector2(0, 520), 64, WindowKit.Ink);
+        WindowKit.LocalLabel("NameTitleLabel", t, "UI_CHANGE_NAME", new Vector2(760, 100), new Vector2(0, 600), 64, WindowKit.Ink);
 
         var inputObject = WindowKit.Place(GameObject.CreateUI("NameInput", t), new Vector2(820, 130), new Vector2(0, 160));
         WindowKit.Panel(inputObject, Pallete.LIGHTGRAY);
@@ -95,6 +96,9 @@ public static class RankingScreenLayout
         screen.inputManager = manager;
 
         Button(screen, LocalisedPill(UIRankingCanvas.NAME_CHANGE_OK_BUTTON, t, "UI_OK", new Vector2(520, 130), new Vector2(0, -40), Pallete.LEAF_GREEN_DARK, 52));
+        WindowKit.LocalLabel("NameHintLabel", t, "RANKING_NAME_HINT", new Vector2(780, 120), new Vector2(0, -210), 34, WindowKit.SoftInk);
+        var crown = WindowKit.Place(GameObject.CreateUI("Crown", t), new Vector2(260, 260), new Vector2(0, -460));
+        WindowKit.Picture(crown, MainScreenArt.CROWN, Pallete.HONEY_ORANGE);
         panel.SetActive(false);
     }
 

@@ -72,6 +72,22 @@ public sealed class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void The_skin_collection_and_the_result_view_follow_a_change_while_open()
+    {
+        var english = EnglishOnly("fr");
+        ScreenScene.Window<UIMainCanvas>().showResultView();
+        ScreenScene.Window<UISkinCanvas>().show();
+        _s.Harness.StepSeconds(3f);
+        Assert.Contains(ShownOf(english), t => t.EndsWith(": " + StringManager.Instance.get("UI_SKIN_COLLECTED")));
+
+        Detail.showLanguage();
+        Row("fr").GetComponent<Button>()!.Click();
+
+        Assert.Empty(ShownOf(english));
+        Assert.StartsWith(StringManager.Instance.get("WORD_HIGHSCORE_UPDATED"), ScreenScene.Window<UIMainCanvas>().bestLabel!.Value);
+    }
+
+    [Fact]
     public void Windows_hidden_during_the_change_come_up_in_the_new_language()
     {
         var english = EnglishOnly("ja");
@@ -86,6 +102,11 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(StringManager.Instance.get("UI_REVIVE"), WindowKit.LabelOf(ScreenScene.Window<UIRevivalRewardCanvas>().okButton!)!.Value);
         Assert.Contains("1/3", Zorvel.Tests.Scenario.ScenarioPlayer.TextOf("MessageText"));
         Assert.Empty(ShownOf(english));
+
+        var gift = ScreenScene.Window<UIGiftCanvas>();
+        gift.showBonusGift(new UIGiftCanvas.Param { title = "BONUS", star_value = 10, type = UIGiftCanvas.GIFT_TYPE.FREE, isDoubleGem = true });
+        Assert.Equal("ボーナス", gift.titleLabel!.Value);
+        Assert.True(_s.Harness.AdvanceUntil(() => gift.titleLabel.Value == "2倍！", 4f), gift.titleLabel.Value);
     }
 
     [Fact]

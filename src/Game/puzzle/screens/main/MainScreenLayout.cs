@@ -6,8 +6,8 @@ namespace Orvane02.UIModule;
 
 /// <summary>
 /// The main screen's parts: a touch blocker for the board while the result view is up, the result view itself
-/// (anchored to the bottom edge, resting below the screen), and the header's star and best-score buttons and the
-/// menu's badge, added onto the head-up display so the header keeps one look.
+/// (anchored to the bottom edge, resting below the screen), and the header's star button and the menu's badge,
+/// added onto the head-up display so the header keeps one look.
 /// </summary>
 public static class MainScreenLayout
 {
@@ -51,8 +51,7 @@ public static class MainScreenLayout
         screen.retryButton = ResultButton(screen, UIMainCanvas.RETRY_BUTTON, t, "UI_RETRY", StageScreenArt.RETRY,
             new Vector2(680, 150), new Vector2(0, -225), Pallete.LEAF_GREEN_DARK, out var retryIcon);
         screen.retryIcon = retryIcon;
-        // Second row: the stage list, the ranking (the element is named like the header's best score, which
-        // leads to the ranking too) and the share or review slot.
+        // Second row: the stage list, the ranking and the share or review slot.
         screen.stageButton = ResultButton(screen, UIMainCanvas.STAGE_BUTTON, t, "UI_STAGES", StageScreenArt.STAR,
             new Vector2(280, 120), new Vector2(-295, -380), Pallete.WATER_BLUE_DARK, out _);
         screen.rankingButton = ResultButton(screen, UIMainCanvas.BEST_SCORE_BUTTON, t, "UI_RANKING", MainScreenArt.CROWN,
@@ -100,12 +99,6 @@ public static class MainScreenLayout
             var badge = starIcon.AddComponent<StarBadge>();
             badge.badge = dot;
         }
-
-        // The best score opens the ranking.
-        var best = hud.bestScore.GameObject;
-        var hit = WindowKit.Place(GameObject.CreateUI("HitArea", best.Transform), new Vector2(280, 130), new Vector2(0, 20));
-        WindowKit.Plain(hit, Color.White.WithAlpha(0f));
-        best.AddComponent<Button>().OnClick += screen.onClickButton;
 
         var menu = hud.menuButton.GameObject;
         var menuDot = WindowKit.Place(GameObject.CreateUI("Badge", menu.Transform), new Vector2(36, 36), new Vector2(40, 40));

@@ -603,7 +603,7 @@ public class UIStageCanvas : Component
             // comes after the video has closed, so the next stage follows at once: a pause here only showed the
             // finished stage a while longer.
             _leaving = true;
-            // Unless another stage was chosen from the world list meanwhile.
+            // Unless another stage was chosen while the video played.
             if (!this.IsAlive() || StageLogic.getStageLevelCurrent() != level) return;
             var stages = Stages;
             if (stages == null) return;

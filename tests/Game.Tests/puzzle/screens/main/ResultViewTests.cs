@@ -167,8 +167,20 @@ public sealed class ResultViewTests : IDisposable
         var p = GameOver(1500, 3000);
         Platform.Network = new FakeNetwork();
         Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsResultViewReady, 6f));
-        p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
-        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIRankingCanvas>, 2f));
+        var logged = Log.StartCapture();
+        try
+        {
+            p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
+            p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
+            Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIRankingCanvas>, 2f));
+            p.Harness.StepSeconds(1f);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+        // A double press fills the ranking once: one request for the list (held back here, with no ranking host).
+        Assert.Single(logged, e => e.Message.Contains("ranking/user_list"));
         Assert.Equal(Define.RANKING_LABEL_BEST, GameObject.FindObjectOfType<UIRankingCanvas>()!.label);
     }
 
