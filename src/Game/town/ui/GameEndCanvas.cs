@@ -8,6 +8,8 @@ public class GameEndCanvas : Component
 {
     public Text? scoreLabel;
     public Text? scoreHighLabel;
+    /// <summary>The picture of the player's biggest town.</summary>
+    public Image? townPicture;
 
     private bool _isHighScore;
 
@@ -27,6 +29,15 @@ public class GameEndCanvas : Component
         var db = OrvaneDatabaseManager.i;
         PlayerData? player = null;
         if (db != null) foreach (var p in db.playerDataList) if (p.player_id == 1) { player = p; break; }
+        if (townPicture != null && db != null)
+        {
+            int best = 0;
+            foreach (var d in db.hexDetailDataList)
+                if (d is HexTownData t && t.owner_player_id == (player?.player_id ?? 1) && t.town_level > best) best = t.town_level;
+            string sprite = "town00";
+            foreach (var row in OrvaneMasterManager.townMasterList) if (row.town_level == best) { sprite = row.sprite_filename; break; }
+            townPicture.Sprite = SpriteFinder.getSprite("Image/Cover/Building/" + sprite);
+        }
         if (scoreLabel != null) scoreLabel.Value = (player?.score ?? 0).ToString(CultureInfo.InvariantCulture);
         if (scoreHighLabel != null)
             scoreHighLabel.Value = isHighScore

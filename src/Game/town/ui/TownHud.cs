@@ -277,7 +277,7 @@ public static class TownHud
         var ribbon = Box("Ribbon", card.Transform, new Vector2(700f, 110f), new Vector2(0f, 440f));
         WindowKit.Panel(ribbon, Brick).RaycastTarget = false;
         Say("Title", ribbon.Transform, "TOWN_GAME_END", new Vector2(660f, 100f), Vector2.Zero, 56, Color.White);
-        Picture("Town", card.Transform, new Vector2(300f, 300f), new Vector2(0f, 220f), "Image/Cover/Building/town04");
+        end.townPicture = Picture("Town", card.Transform, new Vector2(300f, 300f), new Vector2(0f, 220f), "Image/Cover/Building/town04");
         Say("ScoreTitle", card.Transform, "TOWN_SCORE", new Vector2(600f, 60f), new Vector2(0f, 40f), 38, WindowKit.SoftInk);
         end.scoreLabel = Label("ScoreLabel", card.Transform, "0", new Vector2(600f, 120f), new Vector2(0f, -40f), 110, Gold);
         Say("BestTitle", card.Transform, "TOWN_BEST", new Vector2(600f, 60f), new Vector2(0f, -140f), 34, WindowKit.SoftInk);
