@@ -103,7 +103,7 @@ public class HexRenderer : Component
                 // A settlement has no row of its own in the town table: it shows its own picture.
                 coverRenderer.Sprite = SpriteFinder.getSprite("Image/Cover/Building/" + (row?.sprite_filename ?? "town00"));
                 attach<HexTown>();
-                showName(HexLoggic.getHexName(hex, detail));
+                showName(TownText.hexName(hex, detail));
                 break;
             }
             case HexType.SEA:
@@ -132,16 +132,16 @@ public class HexRenderer : Component
                 foreach (var m in OrvaneMasterManager.monumentMasterList) if (m.monument_id == id) { row = m; break; }
                 if (row != null) coverRenderer.Sprite = SpriteFinder.getSprite("Image/Cover/Building/" + row.sprite_filename);
                 attach<HexMonument>();
-                showName(HexLoggic.getHexName(hex, detail));
+                showName(TownText.hexName(hex, detail));
                 break;
             }
         }
     }
 
-    private void showName(string text)
+    private void showName(TownPhrase name)
     {
         _namePlate?.SetActive(true);
-        if (_nameLabel != null && _nameLabel.Value != text) _nameLabel.Value = text;
+        TownText.show(_nameLabel, name);
     }
 
     private T attach<T>() where T : Component, new() => GetComponent<T>() ?? GameObject.AddComponent<T>();
@@ -197,7 +197,7 @@ public class HexRenderer : Component
         }
         developRender.render();
         if (develop == null || develop.creatable_town_level <= 0) _namePlate?.SetActive(false);
-        else showName(HexLoggic.getHexName(hex, nature));
+        else showName(TownText.hexName(hex, nature));
     }
 
     private void setCount(string text)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Orvane.UIModule;
@@ -25,8 +24,7 @@ public class DayCanvas : Component
         {
             window.SetActive(true);
             var title = window.Transform.Find("TitleLabel")?.GameObject.GetComponent<Text>();
-            if (title != null)
-                title.Value = current_day.ToString(CultureInfo.InvariantCulture) + " / " + max_day.ToString(CultureInfo.InvariantCulture) + "ターン目";
+            TownText.show(title, TownText.say("TOWN_DAY_BANNER", "[p1] / [p2]ターン目", TownText.number(current_day), TownText.number(max_day)));
             var image = window.GetComponent<Image>();
             var clear = new Color(0f, 0f, 0f, 0f);
             if (image != null) image.Color = clear;

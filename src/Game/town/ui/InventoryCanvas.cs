@@ -30,7 +30,8 @@ public class InventoryCanvas : Component
                 row.SetActive(true);
                 var master = UILoggic.findMaterial(stock.material_master_id);
                 var title = row.Transform.Find("TitleLabel")?.GameObject.GetComponent<Text>();
-                if (title != null) title.Value = (master?.material_name ?? stock.material_master_id) + "<size='18'> (" + stock.amount.ToString(CultureInfo.InvariantCulture) + ")</size>";
+                TownText.show(title, new TownPhrase(null, "[p1]<size='18'> (" + stock.amount.ToString(CultureInfo.InvariantCulture) + ")</size>",
+                    TownText.material(stock.material_master_id)));
                 var star = row.Transform.Find("StarLabel")?.GameObject.GetComponent<Text>();
                 if (star != null) star.Value = UILoggic.convertStarCountToStr(0);
                 var icon = row.Transform.Find("Icon")?.GameObject.GetComponent<Image>();

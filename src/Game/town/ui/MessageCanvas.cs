@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Engine;
 using Orvane.HexModule;
 using Orvane.MeepleModule;
@@ -43,9 +41,9 @@ public class MessageCanvas : Component
         shownMeeple = meeple;
         var hexData = hex.hexData;
         var detail = MapModule.MapManager.findDetail(hexData.hex_detail_id);
-        if (panelNameLabel != null) panelNameLabel.Value = HexLoggic.getHexName(hexData, detail);
+        TownText.show(panelNameLabel, TownText.hexName(hexData, detail));
         if (panelIcon != null) panelIcon.Sprite = cell.GetComponent<HexRenderer>()?.sprite;
-        var text = new StringBuilder();
+        var text = new List<TownPhrase>();
         if (hexData.hex_type == HexType.NATURE)
         {
             var player = meeple.GetComponent<Meeple>()?.playerData;
@@ -54,15 +52,11 @@ public class MessageCanvas : Component
                 foreach (var last in db.playerLastGetMaterialList)
                 {
                     if (last.player_id != player.player_id) continue;
-                    foreach (var m in last.materialList)
-                    {
-                        var master = UILoggic.findMaterial(m.material_master_id);
-                        text.Append(master?.material_name ?? m.material_master_id).Append('（').Append(m.amount.ToString(CultureInfo.InvariantCulture)).Append('）');
-                    }
+                    foreach (var m in last.materialList) text.Add(TownText.materialAmount(m.material_master_id, m.amount));
                     break;
                 }
         }
-        if (harvestLabel != null) harvestLabel.Value = text.ToString();
+        TownText.show(harvestLabel, TownText.join(text));
         if (actionButton == null) return;
         actionButton.RemoveAllListeners();
         actionButton.GameObject.SetActive(false);

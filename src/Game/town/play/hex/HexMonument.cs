@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Engine;
 
 namespace Orvane.HexModule;
@@ -22,13 +20,13 @@ public class HexMonument : Component, IHexActionable, IHexForceActionable
             callback();
             return;
         }
-        var text = new StringBuilder();
+        var text = new List<TownPhrase>();
         foreach (var d in m.developList)
         {
-            string name = d.develop_id;
-            foreach (var dev in OrvaneMasterManager.developMasterList) if (dev.develop_id == d.develop_id) { name = dev.develop_name; break; }
-            text.Append(name).Append('を').Append(d.count.ToString(CultureInfo.InvariantCulture)).Append("個つくればこの土地を授けようぞ。");
+            var name = TownText.plain(d.develop_id);
+            foreach (var dev in OrvaneMasterManager.developMasterList) if (dev.develop_id == d.develop_id) { name = TownText.developName(dev); break; }
+            text.Add(TownText.say("TOWN_MONUMENT_ASK", "[p1]を[p2]個つくればこの土地を授けようぞ。", name, TownText.number(d.count)));
         }
-        DialogManager.message(m.monument_name, text.ToString(), _ => callback());
+        DialogManager.message(TownText.plain(m.monument_name), TownText.join(text), _ => callback());
     }
 }

@@ -87,7 +87,8 @@ public class HexNature : Component, IHexCollectable, IHexActionable, IHexForceAc
         var rows = new List<DialogRowAbstact>();
         foreach (var d in developments)
         {
-            var r = HexRules.row(player, d.develop_name + "を建設", d.point, d.description, d.sprite_filename, d.requireMaterialList);
+            var r = HexRules.row(player, TownText.say("TOWN_BUILD", "[p1]を建設", TownText.developName(d)), d.point, TownText.developDescription(d),
+                d.sprite_filename, d.requireMaterialList);
             r.canClick = HexRules.teamCanPay(player, d.requireMaterialList);
             rows.Add(r);
         }

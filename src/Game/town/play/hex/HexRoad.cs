@@ -27,11 +27,12 @@ public class HexRoad : Component, IHexActionable
             callback();
             return;
         }
-        var offer = HexRules.row(player, HexLoggic.getTownName(1) + "を作る。", row.point, row.description, null, row.requireMaterialList);
+        var offer = HexRules.row(player, TownText.say("TOWN_FOUND_TOWN", HexLoggic.getTownName(1) + "を作る。"), row.point, TownText.townDescription(row), null,
+            row.requireMaterialList);
         offer.icon_filename = row.sprite_filename;
         offer.canClick = TownPayment.canPay(player.player_id, row.requireMaterialList, db.materialPlayerDataList);
         var rows = new List<DialogRowAbstact> { offer };
-        DialogManager.nature(HexLoggic.getHexName(cell, HexRules.detailOf(this)), "", rows, result => found(meeple, player, result.index, callback));
+        DialogManager.nature(TownText.hexName(cell, HexRules.detailOf(this)), TownText.plain(""), rows, result => found(meeple, player, result.index, callback));
     }
 
     private void found(GameObject meeple, PlayerData player, int index, Action callback)

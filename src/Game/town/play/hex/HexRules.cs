@@ -35,9 +35,14 @@ internal static class HexRules
         return true;
     }
 
-    public static DialogDevelopRow row(PlayerData player, string title, int point, string? description, string? icon, List<MaterialAmount> cost)
+    /// <summary>An offer; its title and description keep the tables' text, and show in the player's language.</summary>
+    public static DialogDevelopRow row(PlayerData player, TownPhrase title, int point, TownPhrase? description, string? icon, List<MaterialAmount> cost)
     {
-        var r = new DialogDevelopRow { player_id = player.player_id, title = title, point = point, description = description, icon_filename = icon, need_turn = 0 };
+        var r = new DialogDevelopRow
+        {
+            player_id = player.player_id, title = title.tableText, title_phrase = title, point = point,
+            description = description?.tableText, description_phrase = description, icon_filename = icon, need_turn = 0,
+        };
         foreach (var need in cost)
         {
             r.need_material_id_list.Add(need.material_master_id);

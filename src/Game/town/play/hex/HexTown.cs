@@ -31,7 +31,8 @@ public class HexTown : Component, IHexActionable, IHexForceActionable, IHexInfo
         foreach (var r in OrvaneMasterManager.townMasterList)
         {
             if (r.town_level != town.town_level + 1) continue;
-            var row = HexRules.row(player, HexLoggic.getTownName(r.town_level) + "に発展", r.point, r.description, r.sprite_filename, r.requireMaterialList);
+            var row = HexRules.row(player, TownText.say("TOWN_GROW", "[p1]に発展", TownText.townName(r.town_level)), r.point, TownText.townDescription(r),
+                r.sprite_filename, r.requireMaterialList);
             row.canClick = HexRules.teamCanPay(player, r.requireMaterialList);
             row.need_material = UILoggic.toRequestMaterialStr(OrvaneMasterManager.materialMasterList, r.requireMaterialList, own);
             rows.Add(row);
@@ -92,7 +93,8 @@ public class HexTown : Component, IHexActionable, IHexForceActionable, IHexInfo
         void afterEffect()
         {
             renderer?.renderOpenedSprite();
-            DialogManager.message("街の発展", HexLoggic.getTownName(r.town_level - 1) + "は" + HexLoggic.getTownName(r.town_level) + "に発展した！");
+            DialogManager.message(TownText.say("TOWN_GROWTH_TITLE", "街の発展"),
+                TownText.say("TOWN_GREW", "[p1]は[p2]に発展した！", TownText.townName(r.town_level - 1), TownText.townName(r.town_level)));
             callback(true);
         }
         if (renderer != null) renderer.levelup(afterEffect);

@@ -23,8 +23,8 @@ public class CardShortRenderer : Component, ICardRendable
 
     private void _renderDevelopRow(DialogDevelopRow d)
     {
-        if (titleLabel != null) titleLabel.Value = d.title ?? "";
-        if (messageLabel != null) messageLabel.Value = d.description ?? "";
+        TownText.show(titleLabel, d.title_phrase, d.title);
+        TownText.show(messageLabel, d.description_phrase, d.description);
         if (pointLabel != null) pointLabel.Value = d.point.ToString(CultureInfo.InvariantCulture);
         if (mainIcon != null) mainIcon.Sprite = SpriteFinder.getSprite(UILoggic.iconPath(d.icon_filename));
         var db = OrvaneDatabaseManager.i;

@@ -11,4 +11,5 @@ public class DialogDevelopRow : DialogRowAbstact
     public int player_id;
     public int point;
     public string? description;
+    public TownPhrase? description_phrase;
 }

@@ -52,6 +52,23 @@ public class DialogManager : ManagerBase<DialogManager>
     public static void message(string? title, string? message, Action<DialogCallback>? callback)
         => queue(new DialogParamAbstact { layer = "message", title = fixTitle(title), message = message, onClick = callback });
 
+    /// <summary>A message shown in the player's language, following a language change while it is open.</summary>
+    public static void message(TownPhrase title, TownPhrase message, Action<DialogCallback>? callback = null)
+        => queue(withPhrases(new DialogParamAbstact { layer = "message", onClick = callback }, title, message));
+
+    public static void nature(TownPhrase title, TownPhrase message, List<DialogRowAbstact> rows, Action<DialogCallback>? callback)
+        => queue(withPhrases(new DialogParamSelect { layer = "nature", dialog_rows = rows, onClick = callback }, title, message));
+
+    private static DialogParamAbstact withPhrases(DialogParamAbstact p, TownPhrase title, TownPhrase message)
+    {
+        p.title = fixTitle(title.tableText);
+        p.message = message.tableText;
+        // A title without text shows the placeholder, as a plain one does.
+        p.title_phrase = p.title == title.tableText ? title : null;
+        p.message_phrase = message;
+        return p;
+    }
+
     public static void nature(string? title, string? message, List<DialogRowAbstact> rows, Action<DialogCallback>? callback)
         => queue(new DialogParamSelect { layer = "nature", title = fixTitle(title), message = message, dialog_rows = rows, onClick = callback });
 

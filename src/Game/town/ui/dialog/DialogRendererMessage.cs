@@ -11,8 +11,8 @@ public class DialogRendererMessage : DialogRendererAbstract
 
     public override void show(DialogParamAbstact p)
     {
-        if (titleLabel != null) titleLabel.Value = p.title ?? "";
-        if (messageLabel != null) messageLabel.Value = p.message ?? "";
+        TownText.show(titleLabel, p.title_phrase, p.title);
+        TownText.show(messageLabel, p.message_phrase, p.message);
         if (button != null)
         {
             button.RemoveAllListeners();

@@ -26,8 +26,8 @@ public class DialogRendererSelect : DialogRendererAbstract
     protected void showSelect(DialogParamAbstact param, bool closeAnswers)
     {
         var p = param as DialogParamSelect;
-        if (titleLabel != null) titleLabel.Value = param.title ?? "";
-        if (messageLabel != null) messageLabel.Value = param.message ?? "";
+        TownText.show(titleLabel, param.title_phrase, param.title);
+        TownText.show(messageLabel, param.message_phrase, param.message);
         var rows = p?.dialog_rows ?? new List<DialogRowAbstact>();
         if (button != null)
         {
@@ -72,11 +72,11 @@ public class DialogRendererSelect : DialogRendererAbstract
     {
         var o = TemplateFinder.getTemplate("Template/UI/DevelopRow")?.Instantiate();
         if (o == null) return null;
-        setText(o, "TitleLabel", d.title);
+        TownText.show(textAt(o, "TitleLabel"), d.title_phrase, d.title);
         setText(o, "Point/PointLabel", d.star_count.ToString(CultureInfo.InvariantCulture));
         var icon = imageAt(o, "Icon");
         if (icon != null) icon.Sprite = SpriteFinder.getSprite(UILoggic.iconPath(d.icon_filename));
-        setText(o, "DescriptionLabel", d.description);
+        TownText.show(textAt(o, "DescriptionLabel"), d.description_phrase, d.description);
         var list = o.Transform.Find("NeedMaterialList");
         var line = list?.Find("NeedMaterialRow");
         var point = o.Transform.Find("Point")?.GameObject.GetComponentInChildren<Text>(true);
@@ -109,15 +109,15 @@ public class DialogRendererSelect : DialogRendererAbstract
         return o;
     }
 
-    public GameObject? _createRoadRow(DialogRoadRow r) => simpleRow("Image/Ground/blank03", r.title, r.need_material);
+    public GameObject? _createRoadRow(DialogRoadRow r) => simpleRow("Image/Ground/blank03", r, r.need_material);
 
-    public GameObject? _createCultivateRow(DialogCultivateRow c) => simpleRow("Image/Ground/question", c.title, c.message);
+    public GameObject? _createCultivateRow(DialogCultivateRow c) => simpleRow("Image/Ground/question", c, c.message);
 
-    private static GameObject? simpleRow(string iconPath, string? title, string? need)
+    private static GameObject? simpleRow(string iconPath, DialogRowAbstact row, string? need)
     {
         var o = TemplateFinder.getTemplate("Template/UI/RoadRow")?.Instantiate();
         if (o == null) return null;
-        setText(o, "TitleLabel", title);
+        TownText.show(textAt(o, "TitleLabel"), row.title_phrase, row.title);
         setText(o, "StarLabel", "");
         var icon = imageAt(o, "Icon");
         if (icon != null) icon.Sprite = SpriteFinder.getSprite(iconPath);

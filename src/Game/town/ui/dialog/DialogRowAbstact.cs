@@ -4,6 +4,8 @@ namespace Orvane;
 public class DialogRowAbstact
 {
     public string? title;
+    /// <summary>The title to show, in the player's language; without it <see cref="title"/> is shown.</summary>
+    public TownPhrase? title_phrase;
     public int star_count;
     public string? icon_filename;
     public bool canClick = true;
