@@ -42,7 +42,7 @@ public sealed class CellRuleTests : IDisposable
             }
         }
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererMessage>() != null, 2f));
-        Assert.Equal("集落は街に発展した！", _p.Dialog<DialogRendererMessage>()!.messageLabel!.Value);
+        Assert.Equal("Settlement has grown into Town!", _p.Dialog<DialogRendererMessage>()!.messageLabel!.Value);
         Assert.Equal(2, _p.Game.action_index);
         StartTown.town_level = 1;
         Start.GetComponent<HexTown>()!.levelup();
@@ -90,7 +90,7 @@ public sealed class CellRuleTests : IDisposable
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererMessage>() != null, 2f));
         var view = _p.Dialog<DialogRendererMessage>()!;
         Assert.Equal("TEST", view.titleLabel!.Value);
-        Assert.Equal("木こり小屋を3個つくればこの土地を授けようぞ。", view.messageLabel!.Value);
+        Assert.Equal("Build 3 × Woodcutter's Hut and this land shall be yours.", view.messageLabel!.Value);
         Assert.Equal(0, _p.Game.action_index);
         _p.TapButton(view.button!.GameObject);
         Assert.Equal(1, _p.Game.action_index);
@@ -128,7 +128,7 @@ public sealed class CellRuleTests : IDisposable
         plain.GetComponent<HexRoad>()!.action(Worker, () => { });
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererNature>() != null, 1f));
         var dialog = _p.Dialog<DialogRendererNature>()!;
-        Assert.Equal("road", dialog.titleLabel!.Value);
+        Assert.Equal("Road", dialog.titleLabel!.Value);
         _p.Harness.Step(3);
         _p.TapButton(dialog.createdObjects[0]);
         Assert.Equal(HexType.TOWN, _p.Cell(plain).hex_type);

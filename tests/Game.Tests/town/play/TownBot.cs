@@ -90,7 +90,7 @@ public sealed class TownBot
             _p.ChooseCard(r => r.title == HexLoggic.getTownName(level) + "に発展");
             Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererMessage>() != null, 2f), "no upgrade message");
             var message = _p.Dialog<DialogRendererMessage>()!;
-            Assert.Equal("街の発展", message.titleLabel!.Value);
+            Assert.Equal("Town growth", message.titleLabel!.Value);
             _p.TapButton(message.button!.GameObject);
             AwaitActions(before, 2);
             Assert.Equal(level, startTown.town_level);
@@ -105,7 +105,7 @@ public sealed class TownBot
             _p.TapCell(monument);
             Assert.True(_p.Harness.AdvanceUntil(() => _p.Dialog<DialogRendererMessage>() != null, 1f), "no monument message");
             var message = _p.Dialog<DialogRendererMessage>()!;
-            Assert.EndsWith("を3個つくればこの土地を授けようぞ。", message.messageLabel!.Value);
+            Assert.EndsWith(" and this land shall be yours.", message.messageLabel!.Value);
             _p.TapButton(message.button!.GameObject);
             AwaitActions(before, 1);
             Check(before, "monument", cost: 1, paid: null, points: 0);

@@ -23,7 +23,7 @@ public sealed class TurnLoopTests : IDisposable
         Assert.Equal((0, 0), (_p.Player.x, _p.Player.y));
         Assert.Equal(5, GameManager.balloonOf(_p.Meeple.GameObject)!.count);
         Assert.Equal(6, GameObject.FindObjectOfType<Orvane.MapModule.HexLightupManager>()!.lightupList.Count);
-        Assert.Equal("集落", GameObject.FindObjectOfType<MessageCanvas>()!.panelNameLabel!.Value);
+        Assert.Equal("Settlement", GameObject.FindObjectOfType<MessageCanvas>()!.panelNameLabel!.Value);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class TownHudTests : IDisposable
             _p.TapButton(menu.inventoryRow!);
             Assert.True(inventory.isShown);
             var titles = inventory.createdObjects.Select(o => o.Transform.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value).ToList();
-            Assert.Equal(new[] { "木材<size='18'> (0)</size>", "水<size='18'> (4)</size>" }, titles);
+            Assert.Equal(new[] { "Wood<size='18'> (0)</size>", "Water<size='18'> (4)</size>" }, titles);
             _p.TapButton(inventory.rect!.GameObject.Transform.Find("Card")!.Find("CloseButton")!.GameObject);
             Assert.False(inventory.isShown);
         }
