@@ -36,7 +36,10 @@ public static class PuzzleSprites
         return name.Length == 0 ? null : make(path, name);
     }
 
-    /// <summary>"Image/Ground/" + colour word + variant number ("red01"); "blank.." is the empty cell.</summary>
+    /// <summary>
+    /// "Image/Ground/" + colour word + variant number ("red01"); "blank.." is the empty cell, and no word at all
+    /// ("01") is the ground of skins that belong to no colour (the merge piece's and the background's tiles).
+    /// </summary>
     private static Sprite? Ground(string path)
     {
         string name = path[GROUND_ROOT.Length..].TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
@@ -47,6 +50,8 @@ public static class PuzzleSprites
             "green" => GroundArt.Coloured(path, Pallete.LEAF_GREEN),
             "blue" => GroundArt.Coloured(path, Pallete.WATER_BLUE),
             "yellow" => GroundArt.Coloured(path, Pallete.HONEY_ORANGE),
+            // Darker than the honey ground, so the white mark and icon of such a tile stand out on it.
+            "" when path.Length > GROUND_ROOT.Length => GroundArt.Coloured(path, Pallete.HONEY_ORANGE_SUPER_DARK),
             _ => null,
         };
     }

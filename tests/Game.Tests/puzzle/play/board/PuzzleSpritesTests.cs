@@ -104,6 +104,9 @@ public sealed class PuzzleSpritesTests : EngineFixture
         Assert.NotNull(Sprites.Get("Image/Merge/merge_lagoon"));
         Assert.NotNull(Sprites.Get("Image/Cover/Building/tower_99"));
         Assert.NotNull(Sprites.Get("Image/Ground/yellow01"));
+        // The tile of a skin of no colour (the merge piece's) asks for a ground with no colour word.
+        Assert.NotNull(Sprites.Get("Image/Ground/01"));
+        Assert.Null(Sprites.Get("Image/Ground/"));
         Assert.Null(Sprites.Get("Image/Ground/purple01"));
         Assert.Null(Sprites.Get("Image/Skin/"));
     }
