@@ -97,10 +97,14 @@ public sealed class TownLanguageTests : IDisposable
     {
         OpenEverything();
         Assert.All(Expected("en"), e => Assert.Contains(e, Visible()));
+        // A hidden label hears no change: it catches up when it is shown again.
+        var plate = _p.CellAt(0, 0)!.GetComponent<HexRenderer>()!.hexNatureCanvas!.Find("NameBackground")!.GameObject;
+        plate.SetActive(false);
         Speak("de");
         var visible = Visible();
-        Assert.All(Expected("de"), e => Assert.Contains(e, visible));
         Assert.Empty(Expected("en").Intersect(visible));
         Assert.DoesNotContain(visible, v => Japanese.IsMatch(v));
+        plate.SetActive(true);
+        Assert.All(Expected("de"), e => Assert.Contains(e, Visible()));
     }
 }
