@@ -8,7 +8,7 @@ using Zorvel.Tests.Town.Play;
 namespace Zorvel.Tests.Town.Ui;
 
 /// <summary>
-/// The town played headless in one language: the cell panel, the cards and their detail card, a dialog, the
+/// The town played headless in one language: the cell panel, the cards and their detail card, the dialogs, the
 /// inventory and the day banner all open at once, and every text on screen read back.
 /// </summary>
 public sealed class TownLanguageTests : IDisposable
@@ -34,11 +34,13 @@ public sealed class TownLanguageTests : IDisposable
     private static string[] Expected(string lang) => lang switch
     {
         "ja" => new[] { "街に発展", "人が集まり街になる。まわりの土地を開発できるようになる。", "木こり小屋を3個つくればこの土地を授けようぞ。",
-            "木材<size='18'> (3)</size>", "2 / 30ターン目", "木材（2）", "集落" },
+            "木材<size='18'> (3)</size>", "2 / 30ターン目", "木材（2）", "集落", "街を作る。" },
         "en" => new[] { "Grow into Town", "People gather and a town is born. The land around it can be developed.",
-            "Build 3 × Woodcutter's Hut and this land shall be yours.", "Wood<size='18'> (3)</size>", "Day 2 / 30", "Wood (2)", "Settlement" },
+            "Build 3 × Woodcutter's Hut and this land shall be yours.", "Wood<size='18'> (3)</size>", "Day 2 / 30", "Wood (2)", "Settlement",
+            "Road", "Found a town" },
         _ => new[] { "Ausbau zu: Stadt", "Menschen kommen zusammen, und eine Stadt entsteht. Das Land ringsum kann erschlossen werden.",
-            "Baue 3 × Holzfällerhütte, und dieses Land sei dein.", "Holz<size='18'> (3)</size>", "Tag 2 / 30", "Holz (2)", "Siedlung" },
+            "Baue 3 × Holzfällerhütte, und dieses Land sei dein.", "Holz<size='18'> (3)</size>", "Tag 2 / 30", "Holz (2)", "Siedlung",
+            "Weg", "Stadt gründen" },
     };
 
     private void Speak(string lang)
@@ -50,8 +52,8 @@ public sealed class TownLanguageTests : IDisposable
 
     /// <summary>
     /// Opens every town screen that shows table texts: the panel on a nature cell after a harvest (the start
-    /// town's name stands on its plate), the start town's cards and a detail card, the monument's message, the
-    /// inventory and the day banner.
+    /// town's name stands on its plate), the start town's cards and a detail card, the monument's message, a
+    /// road's offer, the inventory and the day banner.
     /// </summary>
     private void OpenEverything()
     {
@@ -68,10 +70,16 @@ public sealed class TownLanguageTests : IDisposable
         monument.GetComponent<Hex>()!.open();
         _p.Harness.StepSeconds(0.6f);
         monument.GetComponent<HexMonument>()!.action(meeple, () => { });
+        var road = _p.Map.neighbours(start).First(c => _p.Cell(c).hex_type == HexType.PLAIN);
+        _p.Cell(road).hex_type = HexType.ROAD;
+        _p.Store.hexDetailDataList.Add(new HexRoadData { hex_detail_id = _p.Cell(road).hex_detail_id, owner_player_id = 1 });
+        road.GetComponent<HexRenderer>()!.renderOpenedSprite();
+        road.GetComponent<HexRoad>()!.action(meeple, () => { });
         GameObject.FindObjectOfType<InventoryCanvas>(true)!.show(meeple);
         GameObject.FindObjectOfType<DayCanvas>(true)!.show(2, 30, null);
         _p.Harness.StepSeconds(0.4f);
         Assert.NotNull(_p.Dialog<DialogRendererMessage>());
+        Assert.NotNull(_p.Dialog<DialogRendererNature>());
     }
 
     private static List<string> Visible() =>
