@@ -51,7 +51,8 @@ public static class Program
                 {
                     stages.stageOpen(STAGE);
                     stages.stageClear(STAGE);
-                },
+                }
+                ,
                 _ => () => GameObject.FindObjectOfType<GameManager>()!.nextTurn(),
             };
             // The change's frame ends; only then is it reported as one that must survive.
