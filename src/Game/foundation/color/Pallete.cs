@@ -45,5 +45,5 @@ public static class Pallete
     public static readonly Color CAMERA_BG_COLOR_4NIGHT = ColorUtils.ToRGB(0x000000);
     public static readonly Color UI_COLOR_01_4NIGHT = ColorUtils.ToRGB(0x666666);
     public static readonly Color HEX_FOUNDATION_4NIGHT = ColorUtils.ToRGB(0x333333);
-    public static readonly Color HEX_HIGHLIGHT_4NIGHT = ColorUtils.ToRGB(0x808080);
+    public static readonly Color HEX_HIGHLIGHT_4NIGHT = ColorUtils.ToRGB(0xA6A6A6);
 }

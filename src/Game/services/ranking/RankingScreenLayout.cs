@@ -56,6 +56,11 @@ public static class RankingScreenLayout
         screen.topPeopleLabel = topPeople.Rect;
         screen.topPeopleText = topPeople;
 
+        // Said over the empty list when there is no ranking host to ask, so an empty screen is not a mystery.
+        var offline = WindowKit.LocalLabel("OfflineLabel", r, "RANKING_OFFLINE", new Vector2(760, 160), new Vector2(0, top - 260), 40, WindowKit.SoftInk);
+        offline.GameObject.SetActive(false);
+        screen.offlineLabel = offline.GameObject;
+
         float listTop = size.Y / 2f - (top - 50f);
         float listBottom = 200f;
         screen.scroll = StageScreenLayout.ScrollArea(r, listTop, listBottom, out var content);

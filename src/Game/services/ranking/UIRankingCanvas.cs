@@ -100,6 +100,9 @@ public class UIRankingCanvas : SlidingWindow
     }
 
     /// <summary>Opens the screen on <paramref name="label"/>, or fills it anew when it is open.</summary>
+    /// <summary>The note shown over the list while no ranking host is set.</summary>
+    public GameObject? offlineLabel;
+
     public void show(string label)
     {
         page = 0;
@@ -112,6 +115,7 @@ public class UIRankingCanvas : SlidingWindow
         if (!isOpen) open(pausePlay: false);
         createSelectLabelButtons();
         hideNextButton();
+        if (offlineLabel != null) offlineLabel.SetActive(Define.RANKING_CONNECTOR_URL.Length == 0);
         int generation = _generation;
         RankingService.Instance.getData(user_uid, label, json =>
         {

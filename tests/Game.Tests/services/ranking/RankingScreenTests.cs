@@ -106,6 +106,19 @@ public sealed class RankingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_ranking_host_the_empty_list_says_the_ranking_is_offline()
+    {
+        Open();
+        Assert.False(Screen.offlineLabel!.ActiveSelf);
+
+        HostSettings.RankingHost = "";
+        Screen.show("best_score");
+        Harness.StepSeconds(0.6f);
+        Assert.True(Screen.offlineLabel.ActiveInHierarchy);
+        Assert.Equal(StringManager.Instance.get("RANKING_OFFLINE"), Screen.offlineLabel.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void Next_adds_the_following_page_under_the_first_and_the_player_is_tinted_in_the_list()
     {
         _users = 130;
