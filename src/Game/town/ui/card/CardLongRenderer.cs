@@ -14,9 +14,9 @@ public class CardLongRenderer : Component, ICardRendable
     public Action<DialogRowAbstact>? callback;
     public DialogRowAbstact? row;
 
-    public void render(DialogRowAbstact? r)
+    public void render(DialogRowAbstact? row)
     {
-        if (r is not DialogDevelopRow d) return;
+        if (row is not DialogDevelopRow d) return;
         TownText.show(titleLabel, d.title_phrase, d.title);
         TownText.show(messageLabel, d.description_phrase, d.description);
         if (pointLabel != null) pointLabel.Value = d.point.ToString(CultureInfo.InvariantCulture);
