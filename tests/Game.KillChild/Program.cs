@@ -41,17 +41,18 @@ public static class Program
         var stages = StageManager.i!;
         // Changes are made inside a frame, as the game's own rules make them, from a component's update.
         var actor = new GameObject("KillTestActor").AddComponent<Actor>();
+        void ClearStage()
+        {
+            stages.stageOpen(STAGE);
+            stages.stageClear(STAGE);
+        }
         for (int step = 0; ; step++)
         {
             actor.next = (step % 4) switch
             {
                 0 => () => PointModel.i!.detachPoint(1 + random.Next(3)),
                 1 => BuySkin,
-                2 => () =>
-                {
-                    stages.stageOpen(STAGE);
-                    stages.stageClear(STAGE);
-                },
+                2 => ClearStage,
                 _ => () => GameObject.FindObjectOfType<GameManager>()!.nextTurn(),
             };
             // The change's frame ends; only then is it reported as one that must survive.

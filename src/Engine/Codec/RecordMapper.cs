@@ -162,7 +162,7 @@ internal sealed class RecordMapper
         return list;
     }
 
-    private object MapArray(ArrayRecord record, RecordShape shape)
+    private Array MapArray(ArrayRecord record, RecordShape shape)
     {
         int length = Length(record);
         CheckItems(shape, length);

@@ -54,7 +54,9 @@ public abstract class Component
 
     /// <summary>Runs a frame-driven routine owned by this component; it dies with the component or when it is disabled.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
+#pragma warning disable CA1822 // an instance member like its siblings, so components call it as they start routines
     public void StopCoroutine(Routine routine) => Routines.Stop(routine);
+#pragma warning restore CA1822
     public void StopAllCoroutines() => Routines.StopAll(this);
 
     public override string ToString() => $"{GetType().Name}({(IsDestroyed ? "destroyed" : GameObject.Name)})";

@@ -8,12 +8,14 @@ public static class Rng
 {
     public struct State : IEquatable<State>
     {
-        public uint s0, s1, s2, s3;
-        public State(uint a, uint b, uint c, uint d) { s0 = a; s1 = b; s2 = c; s3 = d; }
-        public readonly bool Equals(State o) => s0 == o.s0 && s1 == o.s1 && s2 == o.s2 && s3 == o.s3;
+        public uint S0, S1, S2, S3;
+        public State(uint a, uint b, uint c, uint d) { S0 = a; S1 = b; S2 = c; S3 = d; }
+        public readonly bool Equals(State o) => S0 == o.S0 && S1 == o.S1 && S2 == o.S2 && S3 == o.S3;
         public override readonly bool Equals(object? obj) => obj is State o && Equals(o);
-        public override readonly int GetHashCode() => HashCode.Combine(s0, s1, s2, s3);
-        public override readonly string ToString() => $"{s0:x8}{s1:x8}{s2:x8}{s3:x8}";
+        public override readonly int GetHashCode() => HashCode.Combine(S0, S1, S2, S3);
+        public override readonly string ToString() => $"{S0:x8}{S1:x8}{S2:x8}{S3:x8}";
+        public static bool operator ==(State left, State right) => left.Equals(right);
+        public static bool operator !=(State left, State right) => !left.Equals(right);
     }
 
     private static State _state;
@@ -26,7 +28,7 @@ public static class Rng
     {
         _state = value;
         _seeded = true;
-        if ((_state.s0 | _state.s1 | _state.s2 | _state.s3) == 0) _state.s0 = 1;
+        if ((_state.S0 | _state.S1 | _state.S2 | _state.S3) == 0) _state.S0 = 1;
     }
 
     /// <summary>Seeds from one integer (splitmix32 expansion, so nearby seeds give unrelated sequences).</summary>
@@ -41,7 +43,7 @@ public static class Rng
     {
         uint x = (uint)seed;
         var state = new State(SplitMix(ref x), SplitMix(ref x), SplitMix(ref x), SplitMix(ref x));
-        if ((state.s0 | state.s1 | state.s2 | state.s3) == 0) state.s0 = 1;
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) state.S0 = 1;
         return state;
     }
 
@@ -50,7 +52,7 @@ public static class Rng
     /// streams taken from one state with different salts do not repeat each other). Reading a state draws nothing.
     /// </summary>
     public static int SeedFrom(State state, int r1, int r2, int r3, uint salt) =>
-        (int)(state.s0 ^ RotL(state.s1, r1) ^ RotL(state.s2, r2) ^ RotL(state.s3, r3) ^ salt);
+        (int)(state.S0 ^ RotL(state.S1, r1) ^ RotL(state.S2, r2) ^ RotL(state.S3, r3) ^ salt);
 
     /// <summary>
     /// Lends a stream's state to the generator until the lease is disposed: draws in between come from the
@@ -100,14 +102,14 @@ public static class Rng
     {
         EnsureSeeded();
         ref State s = ref _state;
-        uint result = RotL(s.s1 * 5u, 7) * 9u;
-        uint t = s.s1 << 9;
-        s.s2 ^= s.s0;
-        s.s3 ^= s.s1;
-        s.s1 ^= s.s2;
-        s.s0 ^= s.s3;
-        s.s2 ^= t;
-        s.s3 = RotL(s.s3, 11);
+        uint result = RotL(s.S1 * 5u, 7) * 9u;
+        uint t = s.S1 << 9;
+        s.S2 ^= s.S0;
+        s.S3 ^= s.S1;
+        s.S1 ^= s.S2;
+        s.S0 ^= s.S3;
+        s.S2 ^= t;
+        s.S3 = RotL(s.S3, 11);
         return result;
     }
 

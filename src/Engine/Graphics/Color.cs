@@ -5,7 +5,10 @@ namespace Engine;
 /// <summary>RGBA colour with float channels in 0..1.</summary>
 public struct Color : IEquatable<Color>
 {
+    // Short lower-case channel names, as every drawing call of the game reads them.
+#pragma warning disable IDE1006
     public float r, g, b, a;
+#pragma warning restore IDE1006
 
     public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
 

@@ -48,7 +48,7 @@ public class ParticleBurst : Renderer
         public int Shape; // 0 square, 1 circle, 2 strip
     }
 
-    public readonly List<Particle> Particles = new(64);
+    public List<Particle> Particles { get; } = new(64);
     public float Gravity { get; set; } = -9f;
     public float Drag { get; set; } = 0.6f;
     /// <summary>Destroy the object once every particle is gone.</summary>

@@ -78,7 +78,7 @@ public static class Application
         foreach (var v in new[] { "ZORVEL_LANG", "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             var s = Environment.GetEnvironmentVariable(v);
-            if (string.IsNullOrEmpty(s) || s == "C" || s == "POSIX" || s.StartsWith("C.")) continue;
+            if (string.IsNullOrEmpty(s) || s == "C" || s == "POSIX" || s.StartsWith("C.", StringComparison.Ordinal)) continue;
             s = s.Split(':')[0].Split('.')[0];
             return s.Replace('_', '-');
         }

@@ -17,7 +17,7 @@ internal static partial class DirectorySync
             int fd = Open(directory, 0);
             if (fd < 0) return false;
             bool synced = Fsync(fd) == 0;
-            Close(fd);
+            _ = Close(fd); // a failed close of a read-only descriptor loses nothing
             return synced;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -16,7 +16,7 @@ public class Canvas : Component
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
     /// <summary>0 fits the width, 1 the height, in between blends (log space) as the old canvas scaler did.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0f;
+    public float MatchWidthOrHeight { get; set; }
     public int SortingOrder { get; set; }
     public string SortingLayerName { get; set; } = "UI";
     /// <summary>

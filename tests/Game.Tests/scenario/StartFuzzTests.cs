@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Prefs;
 using Orvane02;
 using Orvane02.GameModule;
-using Engine.Prefs;
 using PrefStore = Engine.Prefs.Prefs;
 
 namespace Zorvel.Tests.Scenario;

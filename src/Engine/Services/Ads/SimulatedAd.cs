@@ -6,7 +6,7 @@ namespace Engine.Services;
 /// </summary>
 public abstract class SimulatedAd(DesktopAds settings, string unitId) : FullScreenAd(unitId)
 {
-    protected readonly DesktopAds Settings = settings;
+    protected DesktopAds Settings { get; } = settings;
 
     public override string ResponseInfo => IsLoaded ? $"desktop simulation ({UnitId})" : "";
 

@@ -50,6 +50,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         return chars.Length == 0 ? "app" : new string(chars);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the source is disposed when the exchange completes; Cancel tolerates that")]
     private sealed class Exchange(string url) : IHttpExchange
     {
         private readonly CancellationTokenSource _cancel = new();

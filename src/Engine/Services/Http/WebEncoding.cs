@@ -22,7 +22,9 @@ public static class WebEncoding
     public static string Md5Hex(ReadOnlySpan<byte> bytes)
     {
         Span<byte> hash = stackalloc byte[16];
+#pragma warning disable CA5351 // a checksum the request format asks for, not a secret
         MD5.HashData(bytes, hash);
+#pragma warning restore CA5351
         return Convert.ToHexStringLower(hash);
     }
 

@@ -142,7 +142,7 @@ public class AudioManager : Component
                 pendingCrossFade = crossFade;
                 return false;
             }
-            Log.Error(string.Format("BGM名[{0}]が見つかりません。", bgmName));
+            Log.Error($"BGM名[{bgmName}]が見つかりません。");
             return false;
         }
         clip = found;
@@ -203,7 +203,7 @@ public class AudioManager : Component
         {
             // Not made yet (queued for a worker): this one goes unheard, the next one plays.
             if (AudioClips.IsPending(SeFolder + seName)) return;
-            Log.Error(string.Format("SE名[{0}]が見つかりません。", seName));
+            Log.Error($"SE名[{seName}]が見つかりません。");
             return;
         }
         SeAudioSource.PlayOneShot(clip, volume);

@@ -6,7 +6,6 @@ using Engine;
 /// </summary>
 public static class CSVParser
 {
-    private const string SkippedLine = "can't load: {0}";
 
     /// <summary>Rows as column name → text, in line order. Empty lines are skipped silently, lines of the wrong width with a warning.</summary>
     public static List<Dictionary<string, string>> parse(string? textAsset)
@@ -30,7 +29,7 @@ public static class CSVParser
         if (fields.Length == 1) return null;
         if (fields.Length != headerElements.Length)
         {
-            Log.Warning(string.Format(SkippedLine, line));
+            Log.Warning($"can't load: {line}");
             return null;
         }
         var row = new Dictionary<string, string>(headerElements.Length, StringComparer.Ordinal);

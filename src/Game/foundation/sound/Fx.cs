@@ -102,7 +102,7 @@ public static class Fx
     }
 
     /// <summary>Plays notes one after another on an instrument, each <paramref name="spacing"/> seconds apart.</summary>
-    public static void Arpeggio(Signal s, Instrument instrument, float at, float spacing, string[] notes, float hold,
+    public static void Arpeggio(Signal s, Instrument instrument, float at, float spacing, ReadOnlySpan<string> notes, float hold,
         float velocity, float gain, float panSpread = 0.3f, Signal? send = null, float sendGain = 0f, float velocityStep = 0f)
     {
         for (int i = 0; i < notes.Length; i++)
@@ -114,7 +114,7 @@ public static class Fx
     }
 
     /// <summary>Plays several notes at once.</summary>
-    public static void Chord(Signal s, Instrument instrument, float at, string[] notes, float hold, float velocity, float gain,
+    public static void Chord(Signal s, Instrument instrument, float at, ReadOnlySpan<string> notes, float hold, float velocity, float gain,
         float panSpread = 0.4f, Signal? send = null, float sendGain = 0f, float strum = 0f)
     {
         for (int i = 0; i < notes.Length; i++)

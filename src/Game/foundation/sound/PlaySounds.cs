@@ -6,7 +6,7 @@ namespace Zorvel.Sound;
 public static class PlaySounds
 {
     /// <summary>Three rising plucked notes; <paramref name="wet"/> puts them in a room.</summary>
-    public static AudioClip ThreeNotes(string name, Instrument instrument, string[] notes, float spacing, float hold,
+    public static AudioClip ThreeNotes(string name, Instrument instrument, ReadOnlySpan<string> notes, float spacing, float hold,
         float length, bool wet, float velocity = 0.85f, float gain = 0.8f)
     {
         var (dry, send) = Fx.WithRoom(length);
@@ -19,9 +19,9 @@ public static class PlaySounds
     public static AudioClip LevelUp(string name)
     {
         var (dry, send) = Fx.WithRoom(1.45f);
-        Fx.Arpeggio(dry, Instruments.Chip, 0.005f, 0.065f, new[] { "C5", "E5", "G5", "C6" }, 0.06f, 0.8f, 0.55f, 0.5f, send, 0.6f);
-        Fx.Chord(dry, Instruments.Chip, 0.27f, new[] { "C6", "E6", "G6" }, 0.55f, 0.85f, 0.8f, 0.5f, send, 0.6f);
-        Fx.Chord(dry, Instruments.Bell, 0.27f, new[] { "C5", "G5" }, 0.5f, 0.7f, 0.5f, 0.3f, send, 0.5f);
+        Fx.Arpeggio(dry, Instruments.Chip, 0.005f, 0.065f, ["C5", "E5", "G5", "C6"], 0.06f, 0.8f, 0.55f, 0.5f, send, 0.6f);
+        Fx.Chord(dry, Instruments.Chip, 0.27f, ["C6", "E6", "G6"], 0.55f, 0.85f, 0.8f, 0.5f, send, 0.6f);
+        Fx.Chord(dry, Instruments.Bell, 0.27f, ["C5", "G5"], 0.5f, 0.7f, 0.5f, 0.3f, send, 0.5f);
         Fx.Sparkle(dry, 0.32f, 7, 0.07f, Pitch.Midi("C7"), 0.22f, 61, send, 0.8f);
         return Fx.Finish(dry, send, room: 0.7f, wet: 0.45f).ToClip(name, stereo: true);
     }
@@ -32,7 +32,7 @@ public static class PlaySounds
     /// </summary>
     public static AudioClip CleanUp(string name, int step)
     {
-        string[][] chords = { new[] { "C5", "G5", "C6" }, new[] { "D5", "A5", "D6" }, new[] { "E5", "B5", "E6", "G#6" } };
+        string[][] chords = { ["C5", "G5", "C6"], ["D5", "A5", "D6"], ["E5", "B5", "E6", "G#6"] };
         var (dry, send) = Fx.WithRoom(1.35f);
         Fx.Whoosh(dry, 0f, 0.32f, 350f + 80f * step, 2600f + 400f * step, 1.4f, 0.45f, -0.6f, 0.6f, 0.75f, seed: (uint)(71 + step));
         Fx.Chord(dry, Instruments.Bell, 0.22f, chords[step], 0.6f, 0.85f, 0.85f, 0.5f, send, 0.7f, strum: 0.012f);
@@ -79,13 +79,13 @@ public static class PlaySounds
         Fx.Noise(dry, 0f, 0.01f, boss ? 0.45f : 0.28f, boss ? 900f : 1300f, 0.7f, Fx.Band.Low, 0.7f, seed: boss ? 91u : 92u);
         if (boss)
         {
-            Fx.Arpeggio(dry, Instruments.Bell, 0.2f, 0.09f, new[] { "C5", "E5", "G5" }, 0.4f, 0.8f, 0.6f, 0.4f, send, 0.6f);
-            Fx.Chord(dry, Instruments.Bell, 0.47f, new[] { "C6", "E6", "G6" }, 0.8f, 0.85f, 0.8f, 0.5f, send, 0.6f);
+            Fx.Arpeggio(dry, Instruments.Bell, 0.2f, 0.09f, ["C5", "E5", "G5"], 0.4f, 0.8f, 0.6f, 0.4f, send, 0.6f);
+            Fx.Chord(dry, Instruments.Bell, 0.47f, ["C6", "E6", "G6"], 0.8f, 0.85f, 0.8f, 0.5f, send, 0.6f);
             Fx.Sparkle(dry, 0.5f, 8, 0.06f, Pitch.Midi("C7"), 0.18f, 93, send, 0.8f);
         }
         else
         {
-            Fx.Arpeggio(dry, Instruments.Bell, 0.14f, 0.08f, new[] { "G5", "C6" }, 0.4f, 0.8f, 0.6f, 0.3f, send, 0.6f);
+            Fx.Arpeggio(dry, Instruments.Bell, 0.14f, 0.08f, ["G5", "C6"], 0.4f, 0.8f, 0.6f, 0.3f, send, 0.6f);
             Fx.Sparkle(dry, 0.24f, 4, 0.06f, Pitch.Midi("G6"), 0.15f, 94, send, 0.8f);
         }
         return Fx.Finish(dry, send, room: 0.65f, wet: 0.4f).ToClip(name, stereo: true);

@@ -21,7 +21,7 @@ public static class RewardSounds
     public static AudioClip Bonus(string name)
     {
         var (dry, send) = Fx.WithRoom(1.0f);
-        Fx.Arpeggio(dry, Instruments.Chip, 0.005f, 0.06f, new[] { "E6", "G6", "C7" }, 0.05f, 0.8f, 0.6f, 0.4f, send, 0.5f);
+        Fx.Arpeggio(dry, Instruments.Chip, 0.005f, 0.06f, ["E6", "G6", "C7"], 0.05f, 0.8f, 0.6f, 0.4f, send, 0.5f);
         Instruments.Bell.Play(dry, 0.125f, "C6", 0.3f, 0.7f, 0f, 0.35f, send, 0.6f);
         Fx.Sparkle(dry, 0.2f, 6, 0.05f, Pitch.Midi("G6"), 0.2f, 121, send, 0.8f);
         return Fx.Finish(dry, send, room: 0.6f, wet: 0.45f).ToClip(name, stereo: true);
@@ -32,7 +32,7 @@ public static class RewardSounds
     {
         var (dry, send) = Fx.WithRoom(1.1f);
         Fx.Blip(dry, 0f, 1400f, 1100f, 0.01f, 0.0008f, 0.03f, 0.35f);
-        Fx.Arpeggio(dry, Instruments.Glock, 0.01f, 0.028f, new[] { "A5", "C6", "D6", "E6", "G6", "A6" }, 0.1f, 0.65f, 0.45f, 0.6f, send, 0.9f, 0.05f);
+        Fx.Arpeggio(dry, Instruments.Glock, 0.01f, 0.028f, ["A5", "C6", "D6", "E6", "G6", "A6"], 0.1f, 0.65f, 0.45f, 0.6f, send, 0.9f, 0.05f);
         Instruments.Bell.Play(dry, 0.17f, "A6", 0.3f, 0.6f, 0f, 0.3f, send, 0.8f);
         Fx.Noise(dry, 0.02f, 0.05f, 0.5f, 7000f, 0.7f, Fx.Band.High, 0.05f, 0.3f, seed: 131);
         return Fx.Finish(dry, send, room: 0.8f, wet: 0.55f).ToClip(name, stereo: true);
@@ -44,7 +44,7 @@ public static class RewardSounds
         var (dry, send) = Fx.WithRoom(1.05f);
         Fx.Noise(dry, 0f, 0.012f, 0.35f, 3500f, 0.8f, Fx.Band.Band, 0.35f, -0.3f, seed: 141);
         Fx.Noise(dry, 0.005f, 0.012f, 0.3f, 5000f, 0.8f, Fx.Band.Band, 0.3f, 0.3f, seed: 142);
-        Fx.Arpeggio(dry, Instruments.Bell, 0.02f, 0.05f, new[] { "C6", "E6", "G6", "C7" }, 0.3f, 0.75f, 0.55f, 0.6f, send, 0.7f);
+        Fx.Arpeggio(dry, Instruments.Bell, 0.02f, 0.05f, ["C6", "E6", "G6", "C7"], 0.3f, 0.75f, 0.55f, 0.6f, send, 0.7f);
         Fx.Sparkle(dry, 0.2f, 7, 0.05f, Pitch.Midi("C7"), 0.2f, 143, send, 0.8f);
         return Fx.Finish(dry, send, room: 0.7f, wet: 0.5f).ToClip(name, stereo: true);
     }
@@ -53,7 +53,7 @@ public static class RewardSounds
     public static AudioClip ItemChime(string name)
     {
         var (dry, send) = Fx.WithRoom(1.0f);
-        Fx.Arpeggio(dry, Instruments.Bell, 0.005f, 0.09f, new[] { "G5", "C6" }, 0.3f, 0.8f, 0.7f, 0.3f, send, 0.6f);
+        Fx.Arpeggio(dry, Instruments.Bell, 0.005f, 0.09f, ["G5", "C6"], 0.3f, 0.8f, 0.7f, 0.3f, send, 0.6f);
         return Fx.Finish(dry, send, room: 0.6f, wet: 0.4f).ToClip(name, stereo: true);
     }
 
@@ -132,7 +132,7 @@ public static class RewardSounds
             dry.Mix(voice, Signal.At(0.03f + 0.012f * v), 0.4f, pans[v]);
             send.Mix(voice, Signal.At(0.03f + 0.012f * v), 0.3f, pans[v]);
         }
-        Fx.Arpeggio(dry, Instruments.Bell, 0.05f, 0.08f, new[] { "C6", "E6", "G6", "C7" }, 0.4f, 0.8f, 0.45f, 0.6f, send, 0.7f);
+        Fx.Arpeggio(dry, Instruments.Bell, 0.05f, 0.08f, ["C6", "E6", "G6", "C7"], 0.4f, 0.8f, 0.45f, 0.6f, send, 0.7f);
         Fx.Sparkle(dry, 0.45f, 8, 0.06f, Pitch.Midi("C7"), 0.2f, 199, send, 0.8f);
         return Fx.Finish(dry, send, room: 0.72f, wet: 0.45f).ToClip(name, stereo: true);
     }
@@ -198,12 +198,12 @@ public static class RewardSounds
         var (dry, send) = Fx.WithRoom(0.9f);
         if (chime)
         {
-            Fx.Chord(dry, Instruments.Glock, 0.005f, new[] { "F5", "A5", "C6", "E6" }, 0.3f, 0.7f, 0.8f, 0.6f, send, 0.7f, strum: 0.035f);
+            Fx.Chord(dry, Instruments.Glock, 0.005f, ["F5", "A5", "C6", "E6"], 0.3f, 0.7f, 0.8f, 0.6f, send, 0.7f, strum: 0.035f);
         }
         else
         {
             Fx.Whoosh(dry, 0f, 0.45f, 300f, 2400f, 2f, 0.4f, 0.6f, -0.6f, 0.7f, seed: 211);
-            Fx.Arpeggio(dry, Instruments.Marimba, 0.05f, 0.05f, new[] { "C5", "D5", "F5", "G5", "A5", "C6" }, 0.1f, 0.6f, 0.5f, 0.6f, send, 0.5f, 0.05f);
+            Fx.Arpeggio(dry, Instruments.Marimba, 0.05f, 0.05f, ["C5", "D5", "F5", "G5", "A5", "C6"], 0.1f, 0.6f, 0.5f, 0.6f, send, 0.5f, 0.05f);
         }
         return Fx.Finish(dry, send, room: 0.65f, wet: 0.45f).ToClip(name, stereo: true);
     }

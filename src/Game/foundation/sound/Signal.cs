@@ -19,7 +19,7 @@ public sealed class Signal
 
     public Signal(int frames, bool loops)
     {
-        if (frames <= 0) throw new ArgumentOutOfRangeException(nameof(frames));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
         L = new float[frames];
         R = new float[frames];
         Loops = loops;

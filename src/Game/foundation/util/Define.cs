@@ -6,8 +6,8 @@
 /// </summary>
 public static class Define
 {
-    public static readonly bool DEBUG_MODE = false;
-    public static readonly bool DEBUG_MONSTER_APPEAR_OFF = false;
+    public static readonly bool DEBUG_MODE;
+    public static readonly bool DEBUG_MONSTER_APPEAR_OFF;
 
     public const string BUNDLE_VERSION = "3.12.1";
     public const string URL_SCHEME = "zorvel";

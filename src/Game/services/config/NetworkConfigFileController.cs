@@ -14,7 +14,7 @@ public class NetworkConfigFileController
     /// <summary>Stores the record; false when the preference store refuses the value.</summary>
     public static bool Save<T>(string prefKey, T obj) where T : class
     {
-        Codec.Register(typeof(T));
+        Codec.Register<T>();
         string text = Codec.EncodeBase64(obj, zeroTail: false);
         try
         {
@@ -32,7 +32,7 @@ public class NetworkConfigFileController
     public static T? Load<T>(string prefKey) where T : class
     {
         if (!Engine.Prefs.Prefs.HasKey(prefKey)) return null;
-        Codec.Register(typeof(T));
+        Codec.Register<T>();
         if (Codec.TryDecode<T>(Engine.Prefs.Prefs.GetString(prefKey), out var value, out string error)) return value;
         Log.Error($"cached configuration under \"{prefKey}\" is unreadable: {error}");
         return null;

@@ -8,7 +8,7 @@ namespace Orvane.UIModule;
 public class HarvestMeterUI : Component
 {
     public static float MAX_AMOUNT = 1f;
-    public static float MIN_AMOUNT = 0f;
+    public static float MIN_AMOUNT;
 
     public RectTransform? frame;
     public Image? bar;

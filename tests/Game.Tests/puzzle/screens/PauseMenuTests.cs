@@ -2,8 +2,8 @@ using Engine;
 using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
-using ZorvelStage;
 using Zorvel.Tests.Scenario;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Screens;
 

@@ -11,7 +11,6 @@ public class ReviewManager : ManagerBase<ReviewManager>
     private readonly int _iosID;
     private readonly string _androidID;
     // The in-app review of the iOS build; this build always goes to the store page.
-    private readonly bool _canReviewInApp = false;
 
     public ReviewManager()
     {
@@ -19,7 +18,7 @@ public class ReviewManager : ManagerBase<ReviewManager>
         _androidID = Define.AN_APP_ID;
     }
 
-    public bool CanReviewInApp => _canReviewInApp;
+    public bool CanReviewInApp => false;
 
     /// <summary>The iOS store id, kept for the iOS build.</summary>
     public int IosID => _iosID;

@@ -23,7 +23,9 @@ public static class CheatLogic
     public static string makeHash(string str) => md5(Salt + str);
 
     /// <summary>MD5 of the UTF-8 bytes as 32 lower-case hex digits.</summary>
+#pragma warning disable CA5351 // a tamper check on saved values, as stored hashes expect; not a secret
     public static string md5(string srcStr) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(srcStr)));
+#pragma warning restore CA5351
 
     /// <summary>Forgets the salt read so far, so a changed setting is read again (tests).</summary>
     internal static void reloadSalt() => salt = null;

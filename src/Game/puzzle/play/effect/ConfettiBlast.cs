@@ -21,7 +21,7 @@ public static class ConfettiBlast
         burst.Drag = 1.4f;
         burst.DestroyWhenDone = true;
         var palette = ParticleLooks.confetti(natureType);
-        using (ParticleStream.Borrow())
+        using (ParticleRandom.Borrow())
         {
             int squares = count / 2;
             burst.Emit(squares, 4f, 10f, 0.8f, 1.3f, 0.24f, 0.4f, palette, 15f, 165f, shape: 0);

@@ -57,7 +57,7 @@ public class GiftParticles : Component
         int count = Math.Min(Math.Max(0, maxParticles), BurstSize);
         Reserve(count);
         var palette = look == Look.CONFETTI ? ParticleLooks.GIFT : ParticleLooks.SPLASH;
-        using (ParticleStream.Borrow())
+        using (ParticleRandom.Borrow())
         {
             for (int i = 0; i < count; i++) Launch(ref pieces[i], palette);
         }

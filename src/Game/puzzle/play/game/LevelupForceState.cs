@@ -78,7 +78,7 @@ public class LevelupForceState : IGameState
         }
     }
 
-    private IGameState? levelup(GameStateManager m)
+    private UnitState? levelup(GameStateManager m)
     {
         var colours = UnitLogic.getNatureTypeList();
         var board = m.mapManager?.hexObjectList ?? new List<GameObject>();
@@ -116,7 +116,7 @@ public class LevelupForceState : IGameState
         unitObject = null;
     }
 
-    private IGameState finish(GameStateManager m)
+    private UnitState finish(GameStateManager m)
     {
         if (sweepObject != null) m.visitorEffectManager?.hideSweep(sweepObject);
         sweepObject = null;

@@ -61,7 +61,7 @@ public class TurnEndState : IGameState
         }
     }
 
-    private IGameState? set(GameStateManager m)
+    private UnitState? set(GameStateManager m)
     {
         var units = m.unitManager;
         if (units == null || unitObject == null)

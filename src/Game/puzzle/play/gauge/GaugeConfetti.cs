@@ -29,7 +29,7 @@ public class GaugeConfetti : Component
         palette[1] = Color.Lerp(startColor, Color.White, 0.45f);
         palette[2] = Pallete.YELLOW;
         // Like every burst, it scatters from the particle stream, so a level-up's confetti leaves the game's draws alone.
-        using (ParticleStream.Borrow())
+        using (ParticleRandom.Borrow())
             burst!.Emit(COUNT, 3f, 7f, 0.6f, 1.2f, 0.08f, 0.16f, palette, 20f, 160f, 2);
     }
 

@@ -14,9 +14,9 @@ public class CardLongRenderer : Component, ICardRendable
     public Action<DialogRowAbstact>? callback;
     public DialogRowAbstact? row;
 
-    public void render(DialogRowAbstact? r)
+    public void render(DialogRowAbstact? row)
     {
-        if (r is not DialogDevelopRow d) return;
+        if (row is not DialogDevelopRow d) return;
         if (titleLabel != null) titleLabel.Value = d.title ?? "";
         if (messageLabel != null) messageLabel.Value = d.description ?? "";
         if (pointLabel != null) pointLabel.Value = d.point.ToString(CultureInfo.InvariantCulture);

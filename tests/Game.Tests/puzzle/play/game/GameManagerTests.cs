@@ -5,8 +5,8 @@ using KebbRanking;
 using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
-using ZorvelStage;
 using Zorvel.Tests.Scenario;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Play.Game;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Orvane02;
 using Orvane02.GameModule;
-using ZorvelStage;
 using Zorvel.Tests.Puzzle.Core;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Play.Game;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Orvane02;
 using Orvane02.UnitModule;
-using ZorvelStage;
 using Zorvel.Tests.Foundation;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Play.Rules;
 

@@ -5,8 +5,8 @@ using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
 using Orvane02.UnitModule;
-using ZorvelStage;
 using Zorvel.Tests.Foundation;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Play.Unit;
 

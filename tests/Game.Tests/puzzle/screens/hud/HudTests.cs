@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Orvane02;
 using Orvane02.UIModule;
-using ZorvelStage;
 using Zorvel.Tests.Foundation;
 using Zorvel.Tests.Scenario;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Screens.Hud;
 

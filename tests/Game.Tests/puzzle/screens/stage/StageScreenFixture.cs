@@ -4,8 +4,8 @@ using Engine.Services;
 using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
-using ZorvelStage;
 using Zorvel.Tests.Puzzle.Core;
+using ZorvelStage;
 
 namespace Zorvel.Tests.Puzzle.Screens.Stage;
 

@@ -9,7 +9,7 @@ namespace Orvane02;
 /// The stream is seeded from the game generator's state when first used in a scene (reading a state draws
 /// nothing), so a seeded game shows the same confetti each time.
 /// </summary>
-public static class ParticleStream
+public static class ParticleRandom
 {
     private static Rng.State state;
     private static Scene? seededIn;
