@@ -224,20 +224,7 @@ internal sealed class SceneDrawer
 
     private void DrawCanvas(Canvas canvas, in Matrix3x2 root)
     {
-        DrawNode(canvas.Transform, root, GroupAlpha(canvas.Transform), true);
-    }
-
-    /// <summary>As <see cref="CanvasGroup.EffectiveAlpha"/>, without an enumerator per level.</summary>
-    private static float GroupAlpha(Transform t)
-    {
-        float a = 1f;
-        for (Transform? p = t; p != null; p = p.Parent)
-        {
-            var comps = p.GameObject.AllComponents;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
-        }
-        return a;
+        DrawNode(canvas.Transform, root, CanvasGroup.EffectiveAlpha(canvas.Transform), true);
     }
 
     private void DrawNode(Transform t, in Matrix3x2 m, float alpha, bool isRoot)
@@ -245,11 +232,7 @@ internal sealed class SceneDrawer
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
         var comps = go.AllComponents;
-        if (!isRoot)
-        {
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) alpha *= g.Alpha;
-        }
+        if (!isRoot) alpha *= CanvasGroup.OwnAlpha(go);
         if (alpha <= 0.001f) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && !gr.IsDestroyed && gr.Enabled) DrawGraphic(gr, m, alpha);
@@ -257,14 +240,11 @@ internal sealed class SceneDrawer
         bool hadClip = _clipping;
         var oldClip = _clip;
         bool masked = false;
-        for (int i = 0; i < comps.Count; i++)
+        if (Mask.OwnMask(go) is Mask mask)
         {
-            if (comps[i] is not Mask mask || mask.IsDestroyed || !mask.Enabled) continue;
             var r = mask.ScreenRectTopLeft;
-            if (_clipping) r = Intersect(_clip, r);
-            SetClip(true, r);
+            SetClip(true, _clipping ? Rect.Intersect(_clip, r) : r);
             masked = true;
-            break;
         }
         int n = t.ChildCount;
         for (int i = 0; i < n && i < t.ChildCount; i++)
@@ -436,13 +416,6 @@ internal sealed class SceneDrawer
     }
 
     // ---- clipping ----
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
 
     private void SetClip(bool on, Rect r)
     {

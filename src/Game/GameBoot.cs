@@ -21,24 +21,34 @@ public static class GameBoot
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Orvane.MeepleModule.MeepleArt.Register();
         Orvane.TitleSceneBuilder.Register();
-        Orvane.TownPlayStandIn.Register();
         Agreement.RegisterScene();
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         Orvane.TownPlayScene.Register();
     }
 
-    /// <summary>The town's title screen, or its play scene while no title is registered.</summary>
-    public static string TownFirstScene => SceneManager.IsRegistered("town_title") ? "town_title" : Orvane.TownPlayScene.NAME;
+    /// <summary>
+    /// The town's first scene, its title screen. Asked before the scenes are registered (the command line is
+    /// read first), so it names the scene rather than looking it up.
+    /// </summary>
+    public static string TownFirstScene => Orvane.TitleSceneBuilder.SCENE_NAME;
 
     /// <summary>
-    /// Registers everything and loads the first scene. The shipped tables are read first: a broken one throws
-    /// <see cref="Orvane02.MasterTableException"/> (already logged) before anything runs on it.
+    /// Registers everything and loads the first scene; false (with an error line) when this build has no such
+    /// scene. The shipped tables are read first: a broken one throws <see cref="Orvane02.MasterTableException"/>
+    /// (already logged) before anything runs on it.
     /// </summary>
-    public static void Start(string? scene = null)
+    public static bool Start(string? scene = null)
     {
         RegisterAll();
+        scene ??= FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"cannot start: this build has no scene '{scene}'");
+            return false;
+        }
         Orvane02.MasterManager.loadMasters();
-        SceneManager.LoadScene(scene ?? FirstScene);
+        SceneManager.LoadScene(scene);
+        return true;
     }
 }

@@ -56,9 +56,9 @@ public static class MainScene
         var hud = HudBuilder.Build(canvases.Transform);
         var dialogCanvas = WindowKit.EnsureDialogCanvas();
         // The pause menu and its settings sit below the stage screens, so the world select it opens shows over it.
+        // The menu button reaches the menu through the main screen, which checks the tutorial and the turn loop.
         var menuCanvas = WindowKit.EnsureCanvas("MenuCanvas", UIMenuCanvas.SORTING_ORDER);
-        var menu = SlidingWindow.Create<UIMenuCanvas>(menuCanvas);
-        hud.menuButton.OnClick += _ => menu.show();
+        SlidingWindow.Create<UIMenuCanvas>(menuCanvas);
         SlidingWindow.Create<UIRevivalRewardCanvas>(dialogCanvas);
         SlidingWindow.Create<UIPurchaseCanvas>(dialogCanvas);
         SlidingWindow.Create<UIGiftCanvas>(dialogCanvas);

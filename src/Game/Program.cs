@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Backends.Raylib;
 
 namespace Zorvel;
 
@@ -6,22 +7,53 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = HostOptions.FromArgs(args);
-        bool headless = args.Contains("--headless");
-        IBackend backend = headless ? new HeadlessBackend() : new Engine.Backends.Raylib.RaylibBackend();
-        using var host = new GameHost(backend, options);
-        // "--town" opens the town game (its title screen when there is one) instead of the puzzle.
-        string? scene = args.Contains("--town") ? GameBoot.TownFirstScene : Diagnostics.GlyphCheckScene.FromArgs(args);
+        if (!RunOptions.TryParse(args, out var run, out string error))
+        {
+            Console.Error.WriteLine($"zorvel: {error}");
+            Console.Error.WriteLine("zorvel: --help lists the options");
+            return RunOptions.UsageExitCode;
+        }
+        if (run.ShowHelp)
+        {
+            Console.Out.Write(RunOptions.Usage());
+            return 0;
+        }
+        // Before anything opens a file there: a folder that cannot be used is one clear line, not a crash.
+        if (HostOptions.DataDirectoryProblem(run.Host.DataDirectory) is string problem)
+        {
+            Console.Error.WriteLine($"zorvel: {problem}");
+            return RunOptions.DataFolderExitCode;
+        }
+        Log.ConsoleLevel = run.ConsoleLevel;
+        if (run.GlyphLanguage != null) Diagnostics.GlyphCheckScene.Language = run.GlyphLanguage;
+
+        IBackend backend = run.Headless ? new HeadlessBackend() : new RaylibBackend();
+        GameHost host;
         try
         {
-            GameBoot.Start(scene);
+            host = new GameHost(backend, run.Host);
         }
-        catch (Orvane02.MasterTableException)
+        catch (InvalidOperationException e)
         {
-            // The table's one clear line is already on the console and in the log.
-            return 1;
+            // The window could not open (no display, no OpenGL): say so and leave, nothing was played yet.
+            Console.Error.WriteLine($"zorvel: {e.Message}");
+            backend.Dispose();
+            Log.CloseFile();
+            return RunOptions.StartExitCode;
         }
-        host.Run();
+        using (host)
+        {
+            try
+            {
+                if (!GameBoot.Start(run.StartScene)) return RunOptions.StartExitCode;
+            }
+            catch (Orvane02.MasterTableException)
+            {
+                // The table's one clear line is already on the console and in the log.
+                return RunOptions.StartExitCode;
+            }
+            host.Run();
+        }
         return 0;
     }
 }

@@ -892,10 +892,19 @@ def main():
         cells = [key] + [encode(texts[lang]) for lang in LANGS]
         assert all("," not in c and "\n" not in c for c in cells)
         lines.append(",".join(cells))
+    # Screens add rows to the table itself: keep every row this script does not write, in the table's order.
+    known = {key for key, _ in ROWS}
+    if os.path.exists(out):
+        with open(out, encoding="utf-8") as f:
+            for row in f.read().splitlines()[1:]:
+                key = row.split(",", 1)[0]
+                if row and key not in known:
+                    known.add(key)
+                    lines.append(row)
     # UTF-8 without a byte order mark: a mark would become part of the first column name.
     with open(out, "w", encoding="utf-8", newline="\n") as f:
         f.write("\n".join(lines) + "\n")
-    print(f"wrote {len(ROWS)} keys to {out}")
+    print(f"wrote {len(lines) - 1} keys to {out}")
     return 0
 
 

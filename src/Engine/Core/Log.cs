@@ -5,9 +5,10 @@ namespace Engine;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// One-line debug log to stderr and a file in the data folder; tests attach a capture. Logging never throws: it
-/// runs inside error handlers, where a full disk or a closed stderr must not turn one failure into a crash. A
-/// file that cannot be written is reported once on the console and tried again at the next line.
+/// One-line log to stderr (filtered by level) and a file in the data folder (every level); tests attach a
+/// capture. Logging never throws: it runs inside error handlers, where a full disk or a closed stderr must not
+/// turn one failure into a crash. A file that cannot be written is reported once on the console and tried again
+/// at the next line.
 /// </summary>
 public static class Log
 {
@@ -18,8 +19,11 @@ public static class Log
     private static bool _fileFailing;
     private static List<Entry>? _capture;
 
-    /// <summary>Lowest level written to stderr (tests usually lift this to keep output quiet).</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>
+    /// Lowest level written to stderr: warnings and errors unless the player asks for more (--verbose). The file
+    /// in the data folder always gets every level.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static void OpenFile(string path)
     {

@@ -32,10 +32,54 @@ public static class Rng
     /// <summary>Seeds from one integer (splitmix32 expansion, so nearby seeds give unrelated sequences).</summary>
     public static void InitState(int seed)
     {
-        uint x = (uint)seed;
-        _state = new State(SplitMix(ref x), SplitMix(ref x), SplitMix(ref x), SplitMix(ref x));
-        if ((_state.s0 | _state.s1 | _state.s2 | _state.s3) == 0) _state.s0 = 1;
+        _state = StateFor(seed);
         _seeded = true;
+    }
+
+    /// <summary>The state <see cref="InitState"/> would set for a seed, leaving the generator as it is.</summary>
+    public static State StateFor(int seed)
+    {
+        uint x = (uint)seed;
+        var state = new State(SplitMix(ref x), SplitMix(ref x), SplitMix(ref x), SplitMix(ref x));
+        if ((state.s0 | state.s1 | state.s2 | state.s3) == 0) state.s0 = 1;
+        return state;
+    }
+
+    /// <summary>
+    /// A seed for a stream of its own taken from a state (the words folded with three rotations and a salt, so
+    /// streams taken from one state with different salts do not repeat each other). Reading a state draws nothing.
+    /// </summary>
+    public static int SeedFrom(State state, int r1, int r2, int r3, uint salt) =>
+        (int)(state.s0 ^ RotL(state.s1, r1) ^ RotL(state.s2, r2) ^ RotL(state.s3, r3) ^ salt);
+
+    /// <summary>
+    /// Lends a stream's state to the generator until the lease is disposed: draws in between come from the
+    /// stream, which then keeps the state it has run to, and the generator gets its own state back untouched.
+    /// </summary>
+    public static Lease Lend(ref State stream)
+    {
+        var outer = GetState();
+        SetState(stream);
+        return new Lease(ref stream, outer);
+    }
+
+    /// <summary>The scope of <see cref="Lend"/>; a ref struct, so borrowing allocates nothing.</summary>
+    public ref struct Lease
+    {
+        private ref State _stream;
+        private readonly State _outer;
+
+        internal Lease(ref State stream, State outer)
+        {
+            _stream = ref stream;
+            _outer = outer;
+        }
+
+        public void Dispose()
+        {
+            _stream = _state;
+            _state = _outer;
+        }
     }
 
     private static uint SplitMix(ref uint x)

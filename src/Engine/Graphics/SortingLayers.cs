@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Named sorting layers, drawn in this order; order within a layer by sorting order, then creation.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = new() { "Background", "Default", "Ground", "Hex", "Unit", "UnitHand", "UnitScaling", "FX", "UI", "Foreground" };
+    private static readonly List<string> Names = new() { "Background", "Default", "Ground", "Hex", "Unit", "UnitHand", "UnitScaling", "FX", "UI", "UnitHeld", "Foreground" };
 
     public static IReadOnlyList<string> All => Names;
 

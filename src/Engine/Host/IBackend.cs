@@ -37,7 +37,7 @@ public sealed class HostOptions
     /// <summary>Take a screenshot to this path at <see cref="MaxFrames"/>.</summary>
     public string? ScreenshotPath { get; set; }
     public string? Language { get; set; }
-    /// <summary>A fixed frame cap for measuring (0 uncapped); null keeps the game's own pacing.</summary>
+    /// <summary>Frames per second the window is held to, 0 for uncapped; null keeps the game's own pacing.</summary>
     public int? FrameCap { get; set; }
 
     /// <summary>$ZORVEL_DATA_DIR, else $XDG_DATA_HOME/zorvel, else ~/.local/share/zorvel.</summary>
@@ -51,29 +51,35 @@ public sealed class HostOptions
         return Path.Combine(xdg, "zorvel");
     }
 
-    /// <summary>Reads --data-dir, --frames, --screenshot, --seed, --lang, --size WxH.</summary>
-    public static HostOptions FromArgs(string[] args)
+    /// <summary>
+    /// Why a folder cannot hold the saved data and the log, or null when it can: it must be named, be (or become)
+    /// a folder, and take a file. Checked before anything is opened, so a bad folder is one clear message.
+    /// </summary>
+    public static string? DataDirectoryProblem(string path)
     {
-        var o = new HostOptions();
-        for (int i = 0; i < args.Length; i++)
+        if (string.IsNullOrWhiteSpace(path)) return "the data folder path is empty";
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            string a = args[i];
-            string? next = i + 1 < args.Length ? args[i + 1] : null;
-            switch (a)
-            {
-                case "--data-dir" when next != null: o.DataDirectory = next; i++; break;
-                case "--frames" when next != null && int.TryParse(next, out int f): o.MaxFrames = f; i++; break;
-                case "--screenshot" when next != null: o.ScreenshotPath = Path.GetFullPath(next); i++; break;
-                case "--seed" when next != null && int.TryParse(next, out int s): o.Seed = s; i++; break;
-                case "--lang" when next != null: o.Language = next; i++; break;
-                case "--fps" when next != null && int.TryParse(next, out int fps) && fps >= 0: o.FrameCap = fps; i++; break;
-                case "--size" when next != null:
-                    var parts = next.Split('x');
-                    if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)) { o.Width = w; o.Height = h; }
-                    i++;
-                    break;
-            }
+            return $"the data folder path '{path}' is not valid: {e.Message}";
         }
-        return o;
+        if (File.Exists(full)) return $"the data folder '{full}' is a file, not a folder";
+        try { Directory.CreateDirectory(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the data folder '{full}' cannot be created: {e.Message}";
+        }
+        try
+        {
+            // A file that goes again at once: a read-only folder fails here rather than at the first save.
+            var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder '{full}' cannot be written: {e.Message}";
+        }
+        return null;
     }
 }

@@ -99,13 +99,18 @@ public class CanvasGroup : Component
     public static float EffectiveAlpha(Transform t)
     {
         float a = 1f;
-        for (Transform? p = t; p != null; p = p.Parent)
-        {
-            // Indexed: a foreach over the read-only list would box an enumerator per level.
-            var comps = p.GameObject.AllComponents;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
-        }
+        for (Transform? p = t; p != null; p = p.Parent) a *= OwnAlpha(p.GameObject);
+        return a;
+    }
+
+    /// <summary>Product of the enabled group alphas on one object (1 without any).</summary>
+    public static float OwnAlpha(GameObject go)
+    {
+        float a = 1f;
+        // Indexed: a foreach over the read-only list would box an enumerator per call.
+        var comps = go.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && !g.IsDestroyed && g.Enabled) a *= g.Alpha;
         return a;
     }
 }

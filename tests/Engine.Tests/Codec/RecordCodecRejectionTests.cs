@@ -178,6 +178,34 @@ public class RecordCodecRejectionTests
         Assert.NotEmpty(error);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(5000)]
+    [InlineData(200_000)]
+    public void A_type_name_of_many_array_suffixes_is_refused_at_once(int suffixes)
+    {
+        string name = typeof(UserTotals).FullName + string.Concat(Enumerable.Repeat("[]", suffixes));
+        byte[] stream = StreamPatch.ReplaceString(_codec.Encode(RecordSamples.User()), typeof(UserTotals).FullName!, name);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(_codec.TryDecode(stream, out UserTotals? _, out string error));
+        Assert.NotEmpty(error);
+        Assert.True(watch.ElapsedMilliseconds < 1000, $"{watch.ElapsedMilliseconds} ms");
+    }
+
+    [Fact]
+    public void A_list_holding_more_items_than_its_type_may_is_refused_and_one_at_the_limit_reads()
+    {
+        var codec = RecordSamples.Codec().LimitItems(typeof(List<Detail>), 3);
+        var board = new Board { details = [new Detail(), new Detail(), new Detail()] };
+        Assert.True(codec.TryDecode(codec.Encode(board), out Board? read, out _));
+        Assert.Equal(3, read.details.Count);
+
+        board.details.Add(new Detail());
+        Assert.False(codec.TryDecode(codec.Encode(board), out Board? _, out string error));
+        Assert.Contains("more than the 3", error);
+    }
+
     [Fact]
     public void A_chain_of_records_deeper_than_the_limit_is_refused()
     {

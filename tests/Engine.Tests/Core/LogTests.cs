@@ -45,6 +45,7 @@ public sealed class LogTests : IDisposable
 
     [Theory]
     [InlineData(LogLevel.Info, "[Info] info|[Warning] warning|[Error] error")]
+    [InlineData(LogLevel.Warning, "[Warning] warning|[Error] error")]
     [InlineData(LogLevel.Error, "[Error] error")]
     [InlineData(LogLevel.Debug, "[Debug] debug|[Info] info|[Warning] warning|[Error] error")]
     public void Standard_error_gets_the_entries_from_its_level_up(LogLevel from, string expected)

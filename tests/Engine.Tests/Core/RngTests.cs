@@ -41,6 +41,25 @@ public class RngTests
     }
 
     [Fact]
+    public void A_lent_stream_draws_its_own_sequence_and_leaves_the_generator_untouched()
+    {
+        var stream = Rng.StateFor(7);
+        Rng.InitState(7);
+        var expected = Draw(6);
+        Rng.InitState(1);
+        var generator = Rng.GetState();
+
+        var got = new uint[6];
+        for (int i = 0; i < 6; i += 2)
+        {
+            // Two draws per lease: the stream carries on across leases, the generator never moves.
+            using (Rng.Lend(ref stream)) { got[i] = Rng.NextUInt(); got[i + 1] = Rng.NextUInt(); }
+            Assert.Equal(generator, Rng.GetState());
+        }
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
     public void An_all_zero_state_is_lifted_so_the_generator_does_not_stick()
     {
         Rng.SetState(default);

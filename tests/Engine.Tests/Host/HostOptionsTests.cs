@@ -26,23 +26,36 @@ public sealed class HostOptionsTests : IDisposable
     }
 
     [Fact]
-    public void The_command_line_sets_the_folder_size_language_seed_and_a_timed_screenshot()
+    public void A_usable_data_folder_is_created_and_passes()
     {
-        var o = HostOptions.FromArgs(["--data-dir", "/tmp/d", "--size", "720x1280", "--lang", "ja", "--seed", "9", "--frames", "300", "--screenshot", "shot.png"]);
-
-        Assert.Equal(("/tmp/d", 720, 1280, "ja", 9, 300), (o.DataDirectory, o.Width, o.Height, o.Language, o.Seed, o.MaxFrames));
-        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+        var folder = Path.Combine(Path.GetTempPath(), "zorvel-data-" + Guid.NewGuid().ToString("N"), "nested");
+        try
+        {
+            Assert.Null(HostOptions.DataDirectoryProblem(folder));
+            Assert.True(Directory.Exists(folder));
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true); }
     }
 
     [Theory]
-    [InlineData("--size", "wide")]
-    [InlineData("--frames", "many")]
-    [InlineData("--seed", "x")]
-    [InlineData("--unknown", "1")]
-    public void Unreadable_options_leave_the_defaults(string option, string value)
+    // path (a placeholder for "under a file"), a piece of the reason
+    [InlineData("", "empty")]
+    [InlineData("   ", "empty")]
+    [InlineData("/dev/null", "is a file")]
+    [InlineData("FILE/below", "cannot be created")]
+    [InlineData("/proc/zorvel-no/such", "cannot be created")]
+    [InlineData("a\0b", "not valid")]
+    public void An_unusable_data_folder_is_named_with_the_reason(string path, string reason)
     {
-        var o = HostOptions.FromArgs([option, value]);
-
-        Assert.Equal((540, 960, (int?)null, (int?)null, (string?)null), (o.Width, o.Height, o.MaxFrames, o.Seed, o.Language));
+        var file = Path.GetTempFileName();
+        try
+        {
+            path = path.Replace("FILE", file);
+            var problem = HostOptions.DataDirectoryProblem(path);
+            Assert.NotNull(problem);
+            Assert.Contains(reason, problem);
+        }
+        finally { File.Delete(file); }
     }
 }

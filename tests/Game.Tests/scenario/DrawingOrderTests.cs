@@ -80,5 +80,12 @@ public class DrawingOrderTests
         foreach (var rest in p.Hand())
             foreach (var renderer in rest!.GetComponentsInChildren<SpriteRenderer>())
                 Assert.False(CanvasOrder.IsDrawnOver(renderer, hud));
+        // Nothing else of the world does: falling cells, flights, confetti and lit copies stay under the header.
+        var probe = new GameObject("LayerProbe").AddComponent<SpriteRenderer>();
+        foreach (var layer in new[] { "Default", "Hex", "Unit", "UnitHand", "UnitScaling", "FX", "UI" })
+        {
+            probe.SortingLayerName = layer;
+            Assert.False(CanvasOrder.IsDrawnOver(probe, hud), layer + " draws over the header");
+        }
     }
 }

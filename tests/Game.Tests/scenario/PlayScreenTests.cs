@@ -132,7 +132,10 @@ public class PlayScreenTests
             float began = audio.Clock - 0.1f;
             Assert.Equal(1, LevelupSounds(audio, began));
 
+            // The menu button answers in the actionable state only; the menu itself may still open over a level-up.
             p.TapButton(HudBuilder.MENU_BUTTON);
+            if (p.State is LevelupState) Assert.False(GameObject.FindObjectOfType<UIMenuCanvas>()!.isOpen);
+            GameObject.FindObjectOfType<UIMenuCanvas>()!.show();
             p.Harness.StepSeconds(1f);
             Assert.IsType<StopState>(p.State);
             p.TapButtonIn<UIMenuCanvas>(UIMenuCanvas.CLOSE_BUTTON);

@@ -99,6 +99,10 @@ public class RevivalPauseTests
                 while (p.State is LevelupForceState { faze: LevelupForceState.Faze.LEVELUP }) p.Harness.Step();
                 p.Harness.Step(lateFrames);
                 p.Harness.Release();
+                // The menu button answers in the actionable state only, so the menu is opened as another
+                // window would pause play at this frame.
+                Assert.False(GameObject.FindObjectOfType<UIMenuCanvas>()!.isOpen);
+                GameObject.FindObjectOfType<UIMenuCanvas>()!.show();
                 Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIMenuCanvas>, 2f), "the pause menu did not open: " + p.Describe());
                 Assert.IsType<StopState>(p.State);
                 p.Harness.StepSeconds(0.5f);

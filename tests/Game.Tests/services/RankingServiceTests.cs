@@ -41,20 +41,20 @@ public sealed class RankingServiceTests : EngineFixture
     private static string Md5(string s) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(s)));
 
     [Theory]
-    [InlineData(123, "best_score", "123")]
-    [InlineData(-5, "best_score", "0")]
-    [InlineData(100000000, "best_score", "99999999")]
-    [InlineData(99999999, "clear_stage", "99999999")]
-    [InlineData(0, "clear_stage", "0")]
-    public void A_score_goes_clamped_with_its_salted_token(int score, string label, string sent)
+    [InlineData(Uid, 123, "best_score", "123")]
+    [InlineData(Uid, -5, "best_score", "0")]
+    [InlineData(Uid, 100000000, "best_score", "99999999")]
+    [InlineData("ffffffffffffffffffffffffffffffff", 99999999, "clear_stage", "99999999")]
+    [InlineData("9a0b1c2d3e4f50617283940a1b2c3d4e", 0, "clear_stage", "0")]
+    public void A_score_goes_clamped_with_its_salted_token(string uid, int score, string label, string sent)
     {
-        Service.sendData(Uid, label, score, null);
+        Service.sendData(uid, label, score, null);
         var (_, path, action) = Sent();
 
         Assert.Equal("ranking/send_with_token", path);
         Assert.Equal(new[] { "app_id", "user_uid", "label", "score", "token" }, action.Keys);
-        Assert.Equal(("zorvel", Uid, label, sent), (action["app_id"], action["user_uid"], action["label"], action["score"]));
-        Assert.Equal(Md5($"zorvel_{Uid}_{label}_{sent}_{HostSettings.RankingSalt}"), action["token"]);
+        Assert.Equal(("zorvel", uid, label, sent), (action["app_id"], action["user_uid"], action["label"], action["score"]));
+        Assert.Equal(Md5($"zorvel_{uid}_{label}_{sent}_{HostSettings.RankingSalt}"), action["token"]);
         Assert.Matches("^[0-9a-f]{32}$", action["token"]);
     }
 

@@ -34,21 +34,22 @@ public class Mask : Component
     public static bool TryGetClipRect(Transform t, out Rect screenRect)
     {
         bool any = false;
-        float x0 = float.NegativeInfinity, y0 = float.NegativeInfinity, x1 = float.PositiveInfinity, y1 = float.PositiveInfinity;
+        screenRect = default;
         for (Transform? p = t; p != null; p = p.Parent)
         {
-            var comps = p.GameObject.AllComponents;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not Mask m || m.IsDestroyed || !m.Enabled || !p.GameObject.ActiveSelf) continue;
-                var r = m.ScreenRect;
-                x0 = MathF.Max(x0, r.X); y0 = MathF.Max(y0, r.Y);
-                x1 = MathF.Min(x1, r.X + r.Width); y1 = MathF.Min(y1, r.Y + r.Height);
-                any = true;
-                break;
-            }
+            if (!p.GameObject.ActiveSelf || OwnMask(p.GameObject) is not Mask m) continue;
+            screenRect = any ? Engine.Rect.Intersect(screenRect, m.ScreenRect) : m.ScreenRect;
+            any = true;
         }
-        screenRect = any ? new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0)) : default;
         return any;
+    }
+
+    /// <summary>The first enabled mask on an object (only one clips), or null.</summary>
+    public static Mask? OwnMask(GameObject go)
+    {
+        var comps = go.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Mask m && !m.IsDestroyed && m.Enabled) return m;
+        return null;
     }
 }

@@ -13,7 +13,6 @@ namespace Zorvel.Diagnostics;
 public static class GlyphCheckScene
 {
     public const string SCENE_NAME = "glyphcheck";
-    public const string OPTION = "--glyph-check";
 
     /// <summary>Symbols drawn by code rather than taken from the table.</summary>
     internal const string Symbols = "★ ☆ × （ ） 「 」 『 』 【 】";
@@ -23,28 +22,10 @@ public static class GlyphCheckScene
     private static readonly Color Paper = ColorUtils.ToRGB(0xFAFAF5);
     private static readonly Color Ink = ColorUtils.ToRGB(0x202020);
 
-    /// <summary>The table language the page shows.</summary>
-    public static string Language { get; private set; } = "en";
+    /// <summary>The table language the page shows (the command line sets it).</summary>
+    public static string Language { get; set; } = "en";
 
     public static void Register() => SceneManager.Register(SCENE_NAME, Build);
-
-    /// <summary>
-    /// The scene to start with when the command line asks for the page, else null (the normal first scene).
-    /// An unknown language is said in the log and the game starts as usual.
-    /// </summary>
-    public static string? FromArgs(string[] args)
-    {
-        int at = Array.IndexOf(args, OPTION);
-        if (at < 0) return null;
-        string? lang = at + 1 < args.Length ? args[at + 1] : null;
-        if (lang == null || !StringMaster.LANGUAGES.Contains(lang))
-        {
-            Log.Error($"{OPTION}: unknown language '{lang}' (one of {string.Join(", ", StringMaster.LANGUAGES)}); starting normally");
-            return null;
-        }
-        Language = lang;
-        return SCENE_NAME;
-    }
 
     /// <summary>The page's text for a language: the symbols, then every non-empty value of its column.</summary>
     internal static string PageText(StringMasterTable table, string lang, out int count)

@@ -58,10 +58,13 @@ public static class SaveWrapper
     public static void attachInt(string key, int value) => setInt(key, getInt(key) + value);
     public static void attachFloat(string key, float value) => setFloat(key, getFloat(key) + value);
 
-    /// <summary>Removes the key, saved like a write; logged on every call so stray deletes show up.</summary>
+    /// <summary>
+    /// Removes the key, saved like a write; logged on every call so stray deletes show up. A wipe is something
+    /// the game means to do (a new game, a reset), so the line is information, not an error.
+    /// </summary>
     public static void deleteKey(string key)
     {
-        Log.Error("!!! Delete Key !!!");
+        Log.Info("!!! Delete Key !!!");
         Store.DeleteKey(key);
         Store.Save();
     }

@@ -57,6 +57,18 @@ public class ShowCountCycle : Component
     /// <summary>Drops the shown number to 0; a running count goes on from there.</summary>
     public void Stop() => show = 0;
 
+    /// <summary>
+    /// Ends a running count where it stands without writing the text again (and without its arrival callback):
+    /// for a display that shows something else now.
+    /// </summary>
+    public void Halt()
+    {
+        isCounting = false;
+        next = show;
+        delta = 0;
+        callback = null;
+    }
+
     public void Show()
     {
         text ??= GetComponent<Text>();

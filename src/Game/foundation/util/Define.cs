@@ -27,18 +27,18 @@ public static class Define
     public static readonly string SHARE_URL_TEXT = TRANSFER_APP_URL;
 
     // ---- hosts (HostSettings): with none set the request addresses are relative and never sent ----
-    /// <summary>Root of the web site, "" when no site root is set.</summary>
-    public static string SITE_ROOT => HostSettings.SiteRoot;
+    /// <summary>Root of the web site's pages: the site root setting, else our placeholder site (pages open in the browser).</summary>
+    public static string SITE_ROOT => HostSettings.SiteRoot.Length == 0 ? PAGES_FALLBACK_ROOT : HostSettings.SiteRoot;
     /// <summary>Root of the report and debug endpoints: the ranking host and "/zorvel/"; "" without a host.</summary>
     public static string ZORVEL_API_ROOT => HostSettings.RankingHost.Length == 0 ? "" : HostSettings.RankingHost + "/zorvel/";
     /// <summary>The ranking connector on the ranking host; "" without a host.</summary>
     public static string RANKING_CONNECTOR_URL => HostSettings.RankingHost.Length == 0 ? "" : HostSettings.RankingHost + "/kebb_ranking_connector.php";
-    private static string PagesRoot => SITE_ROOT.Length == 0 ? PAGES_FALLBACK_ROOT : SITE_ROOT;
-    public static string TOS_URL => PagesRoot + "policies/index.php#tos";
-    public static string PRIVACY_URL => PagesRoot + "policies/index.php#privacy";
-    public static string SITE_URL => PagesRoot + URL_SCHEME + "/";
-    public static string NETWORK_CONFIG_URL => SITE_ROOT + "external/zorvel/config.php";
-    public static string APP_TRANSFER_URL => SITE_ROOT + "external/app_transfer/puzzle_apps.php";
+    public static string TOS_URL => SITE_ROOT + "policies/index.php#tos";
+    public static string PRIVACY_URL => SITE_ROOT + "policies/index.php#privacy";
+    public static string SITE_URL => SITE_ROOT + URL_SCHEME + "/";
+    // Requested by the game itself, so only under a site root that is set.
+    public static string NETWORK_CONFIG_URL => HostSettings.SiteRoot + "external/zorvel/config.php";
+    public static string APP_TRANSFER_URL => HostSettings.SiteRoot + "external/app_transfer/puzzle_apps.php";
     public static string DEBUG_COMMAND_URL => ZORVEL_API_ROOT + "debugcommand.php";
 
     public const string RANKING_LABEL_BEST = "best_score";

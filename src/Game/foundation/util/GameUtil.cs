@@ -136,11 +136,11 @@ public sealed class GameUtil : Kebb.SingletonComponent<GameUtil>
     public static bool isUncorrespondingPlatform() => false;
     public static float getiOSVersion() => -1f;
 
-    /// <summary>The Android API level; -1 (below every real level) when the platform cannot tell it, as on the desktop host.</summary>
+    /// <summary>The Android API level; -1 (below every real level) off Android, as on the desktop host.</summary>
     public static int GetAndroidApiLevel()
     {
-        // The desktop host has no android.os.Build$VERSION to ask.
-        Log.Error("android.os.Build$VERSION.SDK_INT is not available on this platform");
+        // Not a failure: the desktop is simply not Android, so the phone-only steps behind this are skipped.
+        Log.Debug("Android API level: not on Android (-1)");
         return -1;
     }
 

@@ -28,6 +28,7 @@ public static class ScreenArt
     public const string GIFT_GLOW = ROOT + "gift_glow";
     public const string LINK = ROOT + "link";
     public const string CHECK = ROOT + "check";
+    public const string CHECK_DISC = ROOT + "check_disc";
     public const string FLAG = ROOT + "flag";
     public const string ENDLESS = ROOT + "endless";
     public const string GEAR = ROOT + "gear";
@@ -64,6 +65,7 @@ public static class ScreenArt
         Add(GIFT_GLOW, 256, 256, PaintGlow);
         Add(LINK, 96, 96, PaintLink);
         Add(CHECK, 96, 96, PaintCheckBadge);
+        Add(CHECK_DISC, 96, 96, PaintCheckDisc);
         Add(FLAG, 96, 96, PaintFlag);
         Add(ENDLESS, 96, 96, PaintInfinity);
         Add(GEAR, 96, 96, PaintGear);
@@ -216,6 +218,14 @@ public static class ScreenArt
     {
         p.Line(new Vector2(20, 50), new Vector2(40, 70), 13, Color.White);
         p.Line(new Vector2(37, 70), new Vector2(78, 24), 13, Color.White);
+    }
+
+    // The white disc under the equipped mark, ringed so it stands out on a white tile.
+    private static void PaintCheckDisc(IPainter p)
+    {
+        p.FillCircle(new Vector2(48, 50), 44, new Color(0f, 0f, 0f, 0.18f));
+        p.FillCircle(new Vector2(48, 47), 43, Color.White);
+        p.StrokeCircle(new Vector2(48, 47), 41, 3, ColorUtils.ToRGB(0xD8D2C4));
     }
 
     private static void PaintFlag(IPainter p)

@@ -75,6 +75,7 @@ public class UIConfigCanvas : SlidingWindow
         var icon = WindowKit.Picture(iconObject, ScreenArt.SOUND_ON, tinted ? Pallete.WATER_BLUE_DARK : Pallete.WHITE);
         var caption = WindowKit.LocalLabel("Caption", go.Transform, key, new Vector2(236, 46), new Vector2(0, -84), 30, WindowKit.Ink);
         caption.RaycastTarget = false;
+        caption.MinFontSizeForFit = 16;
         return icon;
     }
 
@@ -82,7 +83,10 @@ public class UIConfigCanvas : SlidingWindow
     {
         var button = AddLocalButton(name, key, new Vector2(395, 110), new Vector2(side * 205, -100 - line * 130), fill);
         var label = WindowKit.LabelOf(button);
-        if (label != null) label.FontSize = 38;
+        if (label == null) return;
+        label.FontSize = 38;
+        // Long names in some languages shrink onto two lines rather than break inside a word.
+        label.MinFontSizeForFit = 20;
     }
 
     public void show()

@@ -41,6 +41,8 @@ public class UIConfigDetailCanvas : SlidingWindow
 
     public const string STUDIO_ID = "lumenfold_studio";
     public const string ICON_SITE_ID = "icons_zorvel_example";
+    /// <summary>The studio's own page.</summary>
+    public const string STUDIO_URL = "https://zorvel.example/";
     /// <summary>The icon site's home page.</summary>
     public const string ICON_SITE_URL = "https://icons.zorvel.example/";
 
@@ -214,7 +216,7 @@ public class UIConfigDetailCanvas : SlidingWindow
     /// <summary>The page a credits row opens, or "" for a row without one.</summary>
     public string getCreditUrl(string id) => id switch
     {
-        STUDIO_ID => Define.SITE_ROOT,
+        STUDIO_ID => STUDIO_URL,
         ICON_SITE_ID => ICON_SITE_URL,
         _ => "",
     };

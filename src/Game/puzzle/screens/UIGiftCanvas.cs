@@ -36,6 +36,17 @@ public class UIGiftCanvas : SlidingWindow
     public const string DOUBLE_TITLE = "Double!";
     public const string FREE_GIFT_TITLE = "Free Gift!";
     public const string GIFT_TITLE = "Gift";
+    /// <summary>The titles the window and its callers use, each shown in the player's language.</summary>
+    private static readonly Dictionary<string, string> TitleKeys = new(StringComparer.Ordinal)
+    {
+        [DEFAULT_TITLE] = "GIFT_YOU_GOT",
+        [DOUBLE_TITLE] = "GIFT_DOUBLE",
+        [FREE_GIFT_TITLE] = "GIFT_FREE",
+        [GIFT_TITLE] = "GIFT_GIFT",
+        ["GIFT"] = "GIFT_TITLE_GIFT",
+        ["BONUS"] = "GIFT_TITLE_BONUS",
+    };
+
     public const float OPEN_WAIT = 1f;
     public const float DOUBLE_WAIT = 1f;
 
@@ -71,7 +82,7 @@ public class UIGiftCanvas : SlidingWindow
     protected override void BuildContent(GameObject panel)
     {
         ScreenArt.RegisterAll();
-        titleLabel = AddLabel("TitleLabel", DEFAULT_TITLE, new Vector2(720, 130), new Vector2(0, 350), 84, Pallete.HONEY_ORANGE_DARK);
+        titleLabel = AddLocalLabel("TitleLabel", "GIFT_YOU_GOT", new Vector2(720, 130), new Vector2(0, 350), 84, Pallete.HONEY_ORANGE_DARK);
 
         gift = WindowKit.Place(GameObject.CreateUI(GIFT_BUTTON, panel.Transform), new Vector2(340, 340), new Vector2(0, 40));
         giftImage = WindowKit.Plain(gift, Pallete.WHITE);
@@ -104,6 +115,14 @@ public class UIGiftCanvas : SlidingWindow
         _giftRibbonOriginalPos = giftRibon.Rect.AnchoredPosition;
         NotificationCenter.DefaultCenter.AddObserver(this, "onForceCloseGift");
         init();
+    }
+
+    // A known title follows language changes; any other is shown as given.
+    private void SetTitle(string title)
+    {
+        if (titleLabel == null) return;
+        if (TitleKeys.TryGetValue(title, out var key)) WindowKit.Localize(titleLabel, key);
+        else WindowKit.SetPlain(titleLabel, title);
     }
 
     private Image Part(string name, string sprite, Vector2 size, Vector2 position, Color color)
@@ -184,7 +203,7 @@ public class UIGiftCanvas : SlidingWindow
         pointContainer?.SetActive(true);
         collectButton?.GameObject.SetActive(true);
         closeButton?.GameObject.SetActive(false);
-        if (titleLabel != null) titleLabel.Value = string.IsNullOrEmpty(p.title) ? DEFAULT_TITLE : p.title;
+        SetTitle(string.IsNullOrEmpty(p.title) ? DEFAULT_TITLE : p.title);
         // A bonus may refill an open window (or one on its way out), so this opening does not wait for a move.
         open(pausePlay: true, onArrived: () => CountUp(p), guard: false);
     }
@@ -213,7 +232,7 @@ public class UIGiftCanvas : SlidingWindow
         {
             if (!this.IsAlive() || !ReferenceEquals(param, p) || !isOpen || isClosing) return;
             counter.GetNext(p.star_value);
-            if (titleLabel != null) titleLabel.Value = DOUBLE_TITLE;
+            SetTitle(DOUBLE_TITLE);
             SoundManager.i?.play("get_gem_double");
         }));
     }
@@ -238,7 +257,7 @@ public class UIGiftCanvas : SlidingWindow
         init();
         collectButton?.GameObject.SetActive(false);
         closeButton?.GameObject.SetActive(false);
-        if (titleLabel != null) titleLabel.Value = p.type == GIFT_TYPE.FREE ? FREE_GIFT_TITLE : GIFT_TITLE;
+        SetTitle(p.type == GIFT_TYPE.FREE ? FREE_GIFT_TITLE : GIFT_TITLE);
         open(pausePlay: true, onArrived: () =>
         {
             SoundManager.i?.play("gift_appear");
@@ -314,7 +333,7 @@ public class UIGiftCanvas : SlidingWindow
             pointContainer?.SetActive(true);
             closeButton?.GameObject.SetActive(true);
             ParticleManager.i?.confettiParticle(p.star_value);
-            if (titleLabel != null) titleLabel.Value = DEFAULT_TITLE;
+            SetTitle(DEFAULT_TITLE);
             _pointCountCycle?.GetNext(p.star_value);
             PointModel.i?.changeNotify();
         });

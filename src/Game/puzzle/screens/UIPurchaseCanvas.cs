@@ -56,6 +56,13 @@ public class UIPurchaseCanvas : SlidingWindow
         buttonList.Add(_movieButton);
         _noOffer = AddLocalLabel("NoOfferText", "PURCHASE_NO_VIDEO", new Vector2(720, 150), new Vector2(0, -120), 38, WindowKit.SoftInk);
         closeButton = AddLocalButton(CLOSE_BUTTON, "UI_CLOSE", new Vector2(520, 120), new Vector2(0, -320), Pallete.FOUNDATION_GRAY);
+        NotificationCenter.DefaultCenter.AddObserver(this, "onLanguageChanged");
+    }
+
+    // The row's amount is worded in the language too, so the row is written again.
+    private void onLanguageChanged()
+    {
+        if (isOpen && !isClosing) render();
     }
 
     public void show()
@@ -85,7 +92,9 @@ public class UIPurchaseCanvas : SlidingWindow
         {
             int gems = ADLogic.makePoint(PointModel.i?.getPoint() ?? 0);
             _movieButton.GameObject.SetActive(true);
-            if (_itemText != null) WindowKit.Localize(_itemText, "WATCH_REWARD_VIDEO_BUTTON", "+" + gems + " Gems");
+            if (_itemText != null)
+                WindowKit.Localize(_itemText, "WATCH_REWARD_VIDEO_BUTTON",
+                    StringManager.Instance.get("PURCHASE_GEMS", gems.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             if (_captionText != null) _captionText.Value = "";
             if (_priceText != null) _priceText.Value = "";
             if (!ADLogic.canAdMovieReward()) _movieButton.GameObject.SetActive(false);

@@ -39,7 +39,16 @@ public class UISkinNode : Component
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform rect || Transform.Find(HEX) != null) return;
+        if (Transform is not RectTransform rect) return;
+        if (Transform.Find(HEX) == null) Build(rect);
+        // A copied tile copies its button's listener too, which still points at the original tile.
+        var button = GetComponent<Button>() ?? GameObject.AddComponent<Button>();
+        button.RemoveAllListeners();
+        button.OnClick += _ => onClick();
+    }
+
+    private void Build(RectTransform rect)
+    {
         ScreenArt.RegisterAll();
         StageScreenArt.Register();
         PuzzleSprites.RegisterAll();
@@ -47,7 +56,6 @@ public class UISkinNode : Component
         // The whole tile takes the tap.
         var hit = WindowKit.Plain(GameObject, Color.White.WithAlpha(0f));
         hit.RaycastTarget = true;
-        GameObject.AddComponent<Button>().OnClick += _ => onClick();
 
         var hex = WindowKit.Place(GameObject.CreateUI(HEX, Transform), new Vector2(176, 203), new Vector2(0, 42));
         hexImage = WindowKit.Picture(hex, WindowKit.HexSprite, Pallete.FOUNDATION_GRAY_LIGHT);
@@ -58,9 +66,9 @@ public class UISkinNode : Component
         WindowKit.Picture(badge, StageScreenArt.BADGE, Pallete.FIRE_RED);
         badge.SetActive(false);
 
-        checkObject = WindowKit.Place(GameObject.CreateUI("CheckObject", Transform), new Vector2(66, 66), new Vector2(-78, 118));
-        WindowKit.Picture(checkObject, StageScreenArt.BADGE, Pallete.WHITE);
-        var mark = WindowKit.Place(GameObject.CreateUI("Mark", checkObject.Transform), new Vector2(44, 44), Vector2.Zero);
+        checkObject = WindowKit.Place(GameObject.CreateUI("CheckObject", Transform), new Vector2(76, 76), new Vector2(-72, 110));
+        var mark = WindowKit.Place(GameObject.CreateUI("Mark", checkObject.Transform), new Vector2(50, 50), new Vector2(0, 2));
+        WindowKit.Picture(checkObject, ScreenArt.CHECK_DISC, Pallete.WHITE);
         WindowKit.Picture(mark, ScreenArt.CHECK, Pallete.WHITE);
         checkObject.SetActive(false);
 
@@ -68,9 +76,10 @@ public class UISkinNode : Component
         var plate = WindowKit.Place(GameObject.CreateUI("Price", area.Transform), PlateSize, Vector2.Zero);
         WindowKit.Panel(plate, Pallete.HONEY_ORANGE_DARK).RaycastTarget = false;
         price = plate.Transform;
-        var lockIcon = WindowKit.Place(GameObject.CreateUI(LOCK_ICON, area.Transform), new Vector2(40, 40), new Vector2(-75, 0));
+        // Until a price or the stage progress is shown, the plate is a grey padlock: the skin is out of reach.
+        plate.GetComponent<Image>()!.Color = Pallete.FOUNDATION_GRAY_LIGHT;
+        var lockIcon = WindowKit.Place(GameObject.CreateUI(LOCK_ICON, area.Transform), new Vector2(40, 40), Vector2.Zero);
         WindowKit.Picture(lockIcon, StageScreenArt.LOCK, Pallete.WHITE);
-        lockIcon.SetActive(false);
         priceLabel = WindowKit.Label("PriceLabel", area.Transform, "", new Vector2(210, 56), Vector2.Zero, 36, Pallete.WHITE);
         priceLabel.RaycastTarget = false;
         nameLabel = WindowKit.Label("NameLabel", Transform, "", new Vector2(236, 56), new Vector2(0, -112), 30, WindowKit.Ink);
@@ -99,6 +108,9 @@ public class UISkinNode : Component
             var colour = SkinLogic.toNatureType(master.skin_type);
             SetSprite(hexImage, "Image/Ground/" + colourWord(colour) + "01");
             if (hexImage != null) hexImage.Color = Pallete.WHITE;
+            // A rank skin is previewed with its own art before it is bought.
+            string root = master.skin_type == SkinType.MERGE ? SkinManager.MERGE_IMAGE_ROOT : SkinManager.SKIN_IMAGE_ROOT;
+            SetSprite(iconImage, root + master.filename);
             var tint = SkinLogic.getSkinColor(colour);
             if (iconImage != null) iconImage.Color = tint;
             if (markTint != null) markTint.Color = tint;
@@ -226,7 +238,10 @@ public class UISkinNode : Component
         if (master == null) return;
         if (SkinLogic.isUnlocked(master))
         {
+            // Tiles laid out elsewhere (the stage screen's rewards) buy through the scene's collection screen.
             if (onTap != null) onTap(GameObject);
+            else if (TapOwner()) { }
+            else if (GameObject.FindObjectOfType<UISkinCanvas>() is { } shop) shop.tap(GameObject);
             else Log.Warning($"skin tile {master.skin_id}: no collection screen takes the tap");
             return;
         }
@@ -237,6 +252,23 @@ public class UISkinNode : Component
         var effects = VisitorEffectManager.i;
         if (effects != null) effects.lockShake(hex);
         else hex.Transform.DOShakePosition(0.2f, 20f, 40, 90f, false, true);
+    }
+
+    // Without a callback the tile asks the screen it sits in: the first parent with a tap(tile) step.
+    private bool TapOwner()
+    {
+        var signature = new[] { typeof(GameObject) };
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.AllComponents)
+            {
+                var step = c.GetType().GetMethod("tap", signature);
+                if (step == null) continue;
+                step.Invoke(c, new object[] { GameObject });
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The picture the tile shows before a rank skin is bought.</summary>

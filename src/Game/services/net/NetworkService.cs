@@ -77,7 +77,8 @@ public class NetworkService : SingletonComponent<NetworkService>
     public void downloadTexture(string url, Action<Sprite>? callback)
     {
         if (!isSendable(url)) return;
-        Http.GetTexture(url, TIMEOUT, response =>
+        // Raw bytes: the picture checks below, not the transport, decide what is kept, each refusal logged once.
+        Http.GetBytes(url, TIMEOUT, response =>
         {
             if (!response.IsSuccess) return;
             var sprite = decode(response.Bytes, url);

@@ -28,6 +28,7 @@ public static class RankingScreenLayout
     {
         WindowKit.RegisterSprites();
         StageScreenArt.Register();
+        MainScreenArt.Register();
         bool tall = GameUtil.isVertically();
         var size = PanelSize(tall);
         float top = HeadingY(tall);
@@ -35,7 +36,7 @@ public static class RankingScreenLayout
         var ranking = WindowKit.Stretched("RankingContainer", window.Transform);
         screen.rankingContainer = ranking;
         var r = ranking.Transform;
-        Localised("TitleLabel", r, "UI_RANKING", new Vector2(600, 100), new Vector2(0, top + 490), 68, WindowKit.Ink);
+        WindowKit.LocalLabel("TitleLabel", r, "UI_RANKING", new Vector2(600, 100), new Vector2(0, top + 490), 68, WindowKit.Ink);
         Button(screen, StageScreenLayout.IconButton(UIRankingCanvas.CLOSE_BUTTON, r, StageScreenArt.CLOSE, new Vector2(390, top + 490), Pallete.FOUNDATION_GRAY_DARK, 110));
 
         var labels = WindowKit.Place(GameObject.CreateUI("LabelSelectContainer", r), new Vector2(840, 90), new Vector2(0, top + 380));
@@ -47,7 +48,7 @@ public static class RankingScreenLayout
         screen.myPeopleText = WindowKit.Label("PeopleLabel", mine.Transform, "", new Vector2(840, 50), new Vector2(0, top + 160), 34, WindowKit.SoftInk);
 
         var topRank = WindowKit.Place(GameObject.CreateUI("TopRankContainer", r), new Vector2(0, 0), Vector2.Zero);
-        var topTitle = Localised("TopTitleLabel", topRank.Transform, "UI_TOP_PLAYERS", new Vector2(420, 60), new Vector2(-210, top), 40, Pallete.HONEY_ORANGE_SUPER_DARK);
+        var topTitle = WindowKit.LocalLabel("TopTitleLabel", topRank.Transform, "UI_TOP_PLAYERS", new Vector2(420, 60), new Vector2(-210, top), 40, Pallete.HONEY_ORANGE_SUPER_DARK);
         topTitle.Alignment = TextAnchor.MiddleLeft;
         screen.topTitleLabel = topTitle.Rect;
         var topPeople = WindowKit.Label("PeopleLabel", topRank.Transform, "", new Vector2(420, 60), new Vector2(210, top), 34, WindowKit.SoftInk);
@@ -59,8 +60,7 @@ public static class RankingScreenLayout
         float listBottom = 200f;
         screen.scroll = StageScreenLayout.ScrollArea(r, listTop, listBottom, out var content);
         screen.content = content;
-        var next = WindowKit.PillButton(UIRankingCanvas.NEXT, content.Transform, WindowKit.Say("UI_NEXT"), new Vector2(420, 100), Vector2.Zero, Pallete.WATER_BLUE_DARK, null, 40);
-        next.Transform.Find("Text")!.GameObject.AddComponent<TextStringReplacer>().string_key = "UI_NEXT";
+        var next = WindowKit.LocalPillButton(UIRankingCanvas.NEXT, content.Transform, "UI_NEXT", new Vector2(420, 100), Vector2.Zero, Pallete.WATER_BLUE_DARK, null, 40);
         next.GameObject.RectTransform.AnchorMin = next.GameObject.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         Button(screen, next);
         next.GameObject.SetActive(false);
@@ -80,14 +80,14 @@ public static class RankingScreenLayout
         var back = LocalisedPill(UIRankingCanvas.BACK_TO_RANKING_BUTTON, t, "UI_BACK", new Vector2(260, 100), new Vector2(-300, tall ? 455f : 353.5f), Pallete.FOUNDATION_GRAY_DARK, 38);
         Button(screen, back);
         screen.backToRankingButton = back.GameObject.RectTransform;
-        Localised("NameTitleLabel", t, "UI_CHANGE_NAME", new Vector2(760, 100), new Vector2(0, 520), 64, WindowKit.Ink);
+        WindowKit.LocalLabel("NameTitleLabel", t, "UI_CHANGE_NAME", new Vector2(760, 100), new Vector2(0, 600), 64, WindowKit.Ink);
 
         var inputObject = WindowKit.Place(GameObject.CreateUI("NameInput", t), new Vector2(820, 130), new Vector2(0, 160));
         WindowKit.Panel(inputObject, Pallete.LIGHTGRAY);
         var field = inputObject.AddComponent<InputField>();
         var typed = WindowKit.Label("Text", inputObject.Transform, "", new Vector2(760, 110), Vector2.Zero, 50, WindowKit.Ink);
         typed.Alignment = TextAnchor.MiddleLeft;
-        var placeholder = Localised("Placeholder", inputObject.Transform, "UI_NAME_PLACEHOLDER", new Vector2(760, 110), Vector2.Zero, 36, Pallete.GRAY);
+        var placeholder = WindowKit.LocalLabel("Placeholder", inputObject.Transform, "UI_NAME_PLACEHOLDER", new Vector2(760, 110), Vector2.Zero, 36, Pallete.GRAY);
         placeholder.Alignment = TextAnchor.MiddleLeft;
         field.TextComponent = typed;
         field.Placeholder = placeholder;
@@ -96,6 +96,9 @@ public static class RankingScreenLayout
         screen.inputManager = manager;
 
         Button(screen, LocalisedPill(UIRankingCanvas.NAME_CHANGE_OK_BUTTON, t, "UI_OK", new Vector2(520, 130), new Vector2(0, -40), Pallete.LEAF_GREEN_DARK, 52));
+        WindowKit.LocalLabel("NameHintLabel", t, "RANKING_NAME_HINT", new Vector2(780, 120), new Vector2(0, -210), 34, WindowKit.SoftInk);
+        var crown = WindowKit.Place(GameObject.CreateUI("Crown", t), new Vector2(260, 260), new Vector2(0, -460));
+        WindowKit.Picture(crown, MainScreenArt.CROWN, Pallete.HONEY_ORANGE);
         panel.SetActive(false);
     }
 
@@ -149,13 +152,6 @@ public static class RankingScreenLayout
             if (!screen.is_moving) screen.onClickButton(b);
         };
 
-    private static Text Localised(string name, Transform parent, string key, Vector2 size, Vector2 position, int fontSize, Color color)
-        => MainScreenLayout.Localised(name, parent, key, size, position, fontSize, color);
-
     private static Button LocalisedPill(string name, Transform parent, string key, Vector2 size, Vector2 position, Color fill, int fontSize)
-    {
-        var button = WindowKit.PillButton(name, parent, WindowKit.Say(key), size, position, fill, null, fontSize);
-        button.Transform.Find("Text")!.GameObject.AddComponent<TextStringReplacer>().string_key = key;
-        return button;
-    }
+        => WindowKit.LocalPillButton(name, parent, key, size, position, fill, null, fontSize);
 }

@@ -109,7 +109,7 @@ public class UIRankingCanvas : SlidingWindow
         foreach (var node in nodeList)
             if (node.IsAlive()) GameObject.Destroy(node);
         nodeList.Clear();
-        if (!isOpen) open(pausePlay: false, guard: false);
+        if (!isOpen) open(pausePlay: false);
         createSelectLabelButtons();
         hideNextButton();
         int generation = _generation;

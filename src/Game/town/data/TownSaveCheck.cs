@@ -44,6 +44,19 @@ public static class TownSaveCheck
                 if (p != null) { p.x = 0; p.y = 0; }
         }
 
+        else if (playersHold(db.playerDataList))
+        {
+            // Cells only ever open, so a piece on a closed cell comes from a damaged save: it could never move.
+            foreach (var p in db.playerDataList)
+            {
+                var cell = db.hexAbstractDataList.Find(c => c.x == p.x && c.y == p.y);
+                if (cell == null || cell.open_status == HexOpenStatus.OPEN) continue;
+                Log.Warning($"town save: player {p.player_id} stood on a closed cell, back to the start town");
+                p.x = 0;
+                p.y = 0;
+            }
+        }
+
         if (!playersHold(db.playerDataList))
         {
             Log.Warning("town save: player list dropped, the players are made again");

@@ -59,6 +59,13 @@ public sealed class AgreementSceneTests : EngineFixture
     }
 
     [Fact]
+    public void A_first_scene_this_build_does_not_have_is_refused_with_an_error_line()
+    {
+        Assert.False(GameBoot.Start("no_such_scene"));
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("no_such_scene"));
+    }
+
+    [Fact]
     public void A_first_start_in_English_goes_straight_to_main_and_stores_not_agreed()
     {
         Boot("en-US");

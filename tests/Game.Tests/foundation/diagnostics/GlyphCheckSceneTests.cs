@@ -3,32 +3,15 @@ using Zorvel.Diagnostics;
 
 namespace Zorvel.Tests.Foundation.Diagnostics;
 
-/// <summary>The glyph-check page: opened from the command line for one language, it shows every text of it.</summary>
+/// <summary>The glyph-check page: opened for one language, it shows every text of it.</summary>
 public sealed class GlyphCheckSceneTests : EngineFixture
 {
-    public static IEnumerable<object?[]> Commands => new[]
-    {
-        // arguments, scene to start with (null: the normal first scene), whether the log explains a refusal
-        new object?[] { new[] { "--lang", "de" }, null, false },
-        new object?[] { new[] { "--frames", "30", "--glyph-check", "zh_Hant" }, GlyphCheckScene.SCENE_NAME, false },
-        new object?[] { new[] { "--glyph-check", "ko" }, null, true },
-        new object?[] { new[] { "--glyph-check" }, null, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void The_command_line_opens_the_page_only_for_a_table_language(string[] args, string? scene, bool refused)
-    {
-        Assert.Equal(scene, GlyphCheckScene.FromArgs(args));
-        Assert.Equal(refused, Lines(LogLevel.Error).Any(l => l.Contains(GlyphCheckScene.OPTION) && l.Contains("zh_Hant")));
-    }
-
     [Theory]
     [InlineData("ja")]
     [InlineData("ru")]
     public void The_page_shows_the_symbols_and_every_text_of_its_language_in_both_fonts(string lang)
     {
-        Assert.Equal(GlyphCheckScene.SCENE_NAME, GlyphCheckScene.FromArgs(new[] { GlyphCheckScene.OPTION, lang }));
+        GlyphCheckScene.Language = lang;
         GlyphCheckScene.Register();
         SceneManager.LoadScene(GlyphCheckScene.SCENE_NAME);
 

@@ -97,7 +97,8 @@ public sealed class SaveWrapperTests : EngineFixture
         Assert.False(SaveWrapper.hasKey("gone"));
         AssertSavedByTheFrameEnd();
         Assert.False(OnDisk().HasKey("gone"));
-        Assert.Equal(["!!! Delete Key !!!", "!!! Delete Key !!!"], Lines(LogLevel.Error));
+        Assert.Equal(["!!! Delete Key !!!", "!!! Delete Key !!!"], Lines(LogLevel.Info).Where(l => l.StartsWith("!!!")));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -242,9 +242,10 @@ public sealed class NetworkReportTests : EngineFixture
     }
 
     [Fact]
-    public void Android_api_level_is_minus_one_off_the_device_after_an_error_line()
+    public void Android_api_level_is_minus_one_on_the_desktop_without_a_warning_or_error()
     {
         Assert.Equal(-1, GameUtil.GetAndroidApiLevel());
-        Assert.Single(Lines(LogLevel.Error));
+        Assert.Empty(Lines(LogLevel.Warning));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 }

@@ -11,7 +11,11 @@ public sealed class LanguageSwitchTests : IDisposable
     private readonly ScreenScene _s = new();
     private UIConfigDetailCanvas Detail => ScreenScene.Window<UIConfigDetailCanvas>();
 
-    public void Dispose() => _s.Dispose();
+    public void Dispose()
+    {
+        HostSettings.reload();
+        _s.Dispose();
+    }
 
     /// <summary>English texts of the table that read otherwise in the language: a label still showing one missed the change.</summary>
     private static HashSet<string> EnglishOnly(string lang)
@@ -68,6 +72,22 @@ public sealed class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void The_skin_collection_and_the_result_view_follow_a_change_while_open()
+    {
+        var english = EnglishOnly("fr");
+        ScreenScene.Window<UIMainCanvas>().showResultView();
+        ScreenScene.Window<UISkinCanvas>().show();
+        _s.Harness.StepSeconds(3f);
+        Assert.Contains(ShownOf(english), t => t.EndsWith(": " + StringManager.Instance.get("UI_SKIN_COLLECTED")));
+
+        Detail.showLanguage();
+        Row("fr").GetComponent<Button>()!.Click();
+
+        Assert.Empty(ShownOf(english));
+        Assert.StartsWith(StringManager.Instance.get("WORD_HIGHSCORE_UPDATED"), ScreenScene.Window<UIMainCanvas>().bestLabel!.Value);
+    }
+
+    [Fact]
     public void Windows_hidden_during_the_change_come_up_in_the_new_language()
     {
         var english = EnglishOnly("ja");
@@ -82,6 +102,11 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(StringManager.Instance.get("UI_REVIVE"), WindowKit.LabelOf(ScreenScene.Window<UIRevivalRewardCanvas>().okButton!)!.Value);
         Assert.Contains("1/3", Zorvel.Tests.Scenario.ScenarioPlayer.TextOf("MessageText"));
         Assert.Empty(ShownOf(english));
+
+        var gift = ScreenScene.Window<UIGiftCanvas>();
+        gift.showBonusGift(new UIGiftCanvas.Param { title = "BONUS", star_value = 10, type = UIGiftCanvas.GIFT_TYPE.FREE, isDoubleGem = true });
+        Assert.Equal("ボーナス", gift.titleLabel!.Value);
+        Assert.True(_s.Harness.AdvanceUntil(() => gift.titleLabel.Value == "2倍！", 4f), gift.titleLabel.Value);
     }
 
     [Fact]
@@ -119,6 +144,8 @@ public sealed class LanguageSwitchTests : IDisposable
     [Fact]
     public void Only_the_studio_and_the_icon_site_rows_link_out_and_no_language_row_survives()
     {
+        // The studio row links to the site, which is a setting; this build has one.
+        HostSettings.SiteRoot = "https://zorvel.example/";
         Detail.showLanguage();
         Detail.showCredit();
         var rows = Detail.rowParent!.Children.Where(c => c.GameObject.ActiveSelf).ToList();
@@ -133,7 +160,7 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(9, rows.Count(r => r.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value == "Translation"));
 
         foreach (var row in rows) row.GameObject.GetComponent<Button>()!.Click();
-        Assert.Equal(new[] { Define.SITE_ROOT, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
+        Assert.Equal(new[] { UIConfigDetailCanvas.STUDIO_URL, UIConfigDetailCanvas.ICON_SITE_URL }, _s.Links.Opened);
         Assert.All(_s.Links.Opened, url => Assert.Contains(".example", url));
     }
 }

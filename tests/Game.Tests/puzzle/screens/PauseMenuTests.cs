@@ -86,6 +86,22 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Endless_in_a_stage_asks_first_and_cancel_plays_on_with_the_menu_closed()
+    {
+        _s.Store.stageData!.stageLevel = 10001;
+        Open();
+        _s.Tap<UIMenuCanvas>(UIMenuCanvas.ENDLESS);
+        _s.Tap<UIMenuCanvas>(UIMenuCanvas.ENDLESS);
+        Assert.True(_s.Harness.AdvanceUntil(() => _s.Dialogs.openDialog != null, 3f));
+        Assert.Equal(StringManager.Instance.get("DIALOG_PLAY_STOP_TITLE"), _s.DialogMessage());
+        Assert.Equal(0, _s.Dialogs.pendingCount);
+        _s.AnswerDialog(DialogManager.BUTTON_TYPE.CANCEL);
+        Assert.True(_s.P.WaitForPlay(3f), _s.P.Describe());
+        Assert.False(Menu.isOpen);
+        Assert.Equal(10001, _s.Store.stageData.stageLevel);
+    }
+
+    [Fact]
     public void Retry_pressed_twice_asks_once_and_ok_restarts_once()
     {
         int turn = _s.P.PlayTurn() ? _s.Store.gameData!.turn : 0;

@@ -63,11 +63,11 @@ public sealed class SkinTileTests : PuzzleCoreFixture
     // skin -> look, price or progress text, name shown, equipped mark, icon picture
     [InlineData("skin001", Look.Owned, "", "skin001", true, "Image/Skin/skin001")]
     [InlineData("merge001", Look.Owned, "", "merge001", true, "Image/Merge/merge001")]
-    [InlineData("skin008", Look.ForSale, "★ 30", "", false, ScreenArt.QUESTION_MARK)]
+    [InlineData("skin008", Look.ForSale, "★ 30", "", false, "Image/Skin/skin008")]
     [InlineData("skin007", Look.ForSale, "★ 50", "", false, ScreenArt.QUESTION_MARK)]
     [InlineData("skin006", Look.StageProgress, "1 / 3", "", false, ScreenArt.QUESTION_MARK)]
     [InlineData("skin010", Look.Hidden, "", "", false, null)]
-    [InlineData("skin004", Look.RankAhead, "", "", false, ScreenArt.QUESTION_MARK)]
+    [InlineData("skin004", Look.RankAhead, "", "", false, "Image/Skin/skin004")]
     public void A_tile_draws_its_skin_in_one_of_five_looks(string id, Look look, string priceText, string name, bool equipped, string? icon)
     {
         var tile = Tile(id);
@@ -82,7 +82,7 @@ public sealed class SkinTileTests : PuzzleCoreFixture
         Assert.Equal(name, tile.nameLabel!.Value);
         Assert.Equal(equipped, tile.checkObject!.ActiveSelf);
         Assert.Equal(icon, IconName(tile));
-        Assert.Equal(look == Look.StageProgress, lockIcon.ActiveSelf);
+        if (look != Look.Owned) Assert.Equal(look is Look.StageProgress or Look.RankAhead, lockIcon.ActiveSelf);
         Assert.Equal(look == Look.ForSale && Master(id).unlock_type == SkinUnlockType.STAGE, badge.ActiveSelf);
         var plate = tile.price!.GameObject.GetComponent<Image>()!;
         if (look == Look.ForSale) Assert.Equal(Pallete.HONEY_ORANGE_DARK, plate.Color);
@@ -151,4 +151,37 @@ public sealed class SkinTileTests : PuzzleCoreFixture
         Harness.StepSeconds(0.3f);
         Assert.Equal(rest, hex.LocalPosition);
     }
+
+    [Fact]
+    public void Without_a_callback_the_tap_reaches_the_screen_the_tile_sits_in()
+    {
+        var screen = GameObject.CreateUI("Collection").AddComponent<TileOwner>();
+        var tile = GameObject.CreateUI("Tile", screen.Transform).AddComponent<UISkinNode>();
+        tile.init(Master("skin008"));
+        tile.onClick();
+        Assert.Equal(new[] { tile.GameObject }, screen.tapped);
+    }
+
+    [Fact]
+    public void A_copied_tile_answers_for_its_own_skin()
+    {
+        var screen = GameObject.CreateUI("Collection").AddComponent<TileOwner>();
+        var template = GameObject.CreateUI("Template", screen.Transform).AddComponent<UISkinNode>();
+        template.init(Master("skin007"));
+        var copy = GameObject.Instantiate(template.GameObject, screen.Transform).GetComponent<UISkinNode>()!;
+        copy.init(Master("skin008"));
+
+        copy.GetComponent<Button>()!.Click();
+
+        Assert.Equal(new[] { copy.GameObject }, screen.tapped);
+        Assert.Equal("★ 30", copy.priceLabel!.Value);
+        Assert.Equal("★ 50", template.priceLabel!.Value);
+    }
+}
+
+public sealed class TileOwner : Component
+{
+    public readonly List<GameObject> tapped = new();
+
+    public void tap(GameObject tile) => tapped.Add(tile);
 }

@@ -159,6 +159,19 @@ public sealed class OrvaneDatabaseManagerTests : TownFixture
     }
 
     [Fact]
+    public void A_piece_saved_on_a_closed_cell_goes_back_to_the_start_town()
+    {
+        FillGame();
+        var closed = Store.hexAbstractDataList.First(c => c.open_status == HexOpenStatus.CLOSE);
+        (Store.playerDataList[0].x, Store.playerDataList[0].y) = (closed.x, closed.y);
+        Store.saveAll();
+        var back = Relaunch();
+        Assert.Equal((0, 0), (back.playerDataList[0].x, back.playerDataList[0].y));
+        Assert.Equal(61, back.hexAbstractDataList.Count);
+        Assert.Single(Lines(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_player_who_could_never_act_is_made_again()
     {
         FillGame();

@@ -35,7 +35,7 @@ public sealed class TitleSceneTests : TownFixture
         Assert.Equal(TitleSceneBuilder.PLAY_SCENE_NAME, SceneManager.ActiveScene.Name);
         Assert.Equal((1, 30), (Store.gameData!.day, Store.gameData.dayMax));
         Assert.Equal(61, Store.hexAbstractDataList.Count);
-        Assert.Equal(61, GameObject.FindObjectsOfType<SpriteRenderer>().Count(r => r.GameObject.Name.StartsWith("HEX_")));
+        Assert.True(Harness.AdvanceUntil(() => Orvane.MapModule.MapManager.i?.hexObjectList.Count == 61, 5f));
         var meeple = GameObject.Find("MEEPLE_1")!;
         Assert.Equal(System.Numerics.Vector3.Zero, meeple.Transform.Position);
     }
@@ -52,6 +52,13 @@ public sealed class TitleSceneTests : TownFixture
         Assert.True(SaveWrapper.hasKey("TEST_HexAbstractData"));
         Assert.True(SaveWrapper.hasKey("TEST_PlayerData"));
         Assert.Empty(Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_towns_command_opens_its_title_screen()
+    {
+        Assert.Equal(TitleSceneBuilder.SCENE_NAME, GameBoot.TownFirstScene);
+        Assert.True(SceneManager.IsRegistered(GameBoot.TownFirstScene));
     }
 
     [Fact]

@@ -38,22 +38,14 @@ public class RandomCreator
     {
         if (this.seed != UNSEEDED) return this;
         this.seed = seed;
-        var saved = Rng.GetState();
-        Rng.InitState(seed);
-        state = Rng.GetState();
-        Rng.SetState(saved);
+        state = Rng.StateFor(seed);
         return this;
     }
 
     /// <summary>The next integer in [from, to).</summary>
     public int get(int from, int to)
     {
-        var saved = Rng.GetState();
-        Rng.SetState(state);
-        int value = Rng.Range(from, to);
-        state = Rng.GetState();
-        Rng.SetState(saved);
-        return value;
+        using (Rng.Lend(ref state)) return Rng.Range(from, to);
     }
 
     public int get(int to) => get(0, to);
@@ -61,12 +53,7 @@ public class RandomCreator
     /// <summary>The next float in [from, to].</summary>
     public float get(float from, float to)
     {
-        var saved = Rng.GetState();
-        Rng.SetState(state);
-        float value = Rng.Range(from, to);
-        state = Rng.GetState();
-        Rng.SetState(saved);
-        return value;
+        using (Rng.Lend(ref state)) return Rng.Range(from, to);
     }
 
     public float get(float to) => get(0f, to);

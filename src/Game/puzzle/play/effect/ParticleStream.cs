@@ -14,32 +14,14 @@ public static class ParticleStream
     private static Rng.State state;
     private static Scene? seededIn;
 
-    /// <summary>Swaps the stream in; dispose the scope to swap the game's generator back.</summary>
-    public static Scope Borrow()
+    /// <summary>Swaps the stream in; dispose the lease to swap the game's generator back.</summary>
+    public static Rng.Lease Borrow()
     {
-        var outer = Rng.GetState();
         if (!ReferenceEquals(seededIn, SceneManager.ActiveScene))
         {
             seededIn = SceneManager.ActiveScene;
-            Rng.InitState((int)(outer.s0 ^ Rotate(outer.s1, 7) ^ Rotate(outer.s2, 13) ^ Rotate(outer.s3, 19) ^ 0x5EED5EEDu));
-            state = Rng.GetState();
+            state = Rng.StateFor(Rng.SeedFrom(Rng.GetState(), 7, 13, 19, 0x5EED5EEDu));
         }
-        Rng.SetState(state);
-        return new Scope(outer);
-    }
-
-    private static uint Rotate(uint x, int k) => (x << k) | (x >> (32 - k));
-
-    public readonly struct Scope : IDisposable
-    {
-        private readonly Rng.State outer;
-
-        internal Scope(Rng.State outer) { this.outer = outer; }
-
-        public void Dispose()
-        {
-            state = Rng.GetState();
-            Rng.SetState(outer);
-        }
+        return Rng.Lend(ref state);
     }
 }

@@ -193,6 +193,10 @@ public partial class VisitorEffectManager : ManagerBase<VisitorEffectManager>
     // ---- board clear ----
 
     /// <summary>Copies of the filled cells shake and fall one after another while the cells empty; then the callback.</summary>
+    /// <summary>A board-clear copy shakes this long, then falls for <see cref="RESET_FALL_TIME"/>.</summary>
+    public const float RESET_SHAKE_TIME = 0.5f;
+    public const float RESET_FALL_TIME = 1f;
+
     public void resetHexObjectList(List<GameObject> cells, Action callback) => StartCoroutine(_resetHexObjectList(cells, callback));
 
     public IEnumerator _resetHexObjectList(List<GameObject> cells, Action callback)
@@ -235,16 +239,20 @@ public partial class VisitorEffectManager : ManagerBase<VisitorEffectManager>
         }
 
         float gap = 0.1f;
+        float sinceLast = 0f;
         foreach (var copy in copies)
         {
             var t = copy.Transform;
-            t.DOShakePosition(0.5f, 0.3f, 10, 90f, false, true).SetEase(Ease.InOutCubic).OnComplete(() =>
-                t.DOLocalMoveY(-30f, 1f).SetEase(Ease.InCubic).OnComplete(() => park(resetDummyPooler, copy)));
+            t.DOShakePosition(RESET_SHAKE_TIME, 0.3f, 10, 90f, false, true).SetEase(Ease.InOutCubic).OnComplete(() =>
+                t.DOLocalMoveY(-30f, RESET_FALL_TIME).SetEase(Ease.InCubic).OnComplete(() => park(resetDummyPooler, copy)));
             yield return new WaitForSeconds(gap);
+            sinceLast = gap;
             gap = Math.Clamp(MathF.Max(gap * 0.9f, 0.01f), 0f, 1f);
         }
 
-        yield return new WaitForSeconds(copies.Count == 0 ? 0.001f : 2f);
+        // The next game comes as the last cell has fallen away: an empty board with nothing to do is not shown.
+        float rest = RESET_SHAKE_TIME + RESET_FALL_TIME - sinceLast;
+        yield return new WaitForSeconds(copies.Count == 0 ? 0.001f : MathF.Max(rest, 0.001f));
         callback();
     }
 

@@ -15,7 +15,8 @@ public class Unit : Component
     public const string EVENT_GESTURE = "onGesture";
     public const string EVENT_DEBUG = "onDebug";
     public const string LAYER_REST = "Unit";
-    public const string LAYER_HELD = "UnitHand";
+    /// <summary>Above everything of the board and its effects, and above the header (which draws under this layer).</summary>
+    public const string LAYER_HELD = "UnitHeld";
     /// <summary>A held piece eases toward the finger over this long, the target renewed every frame.</summary>
     public const float FOLLOW_TIME = 0.1f;
     public const float RETURN_TIME = 0.2f;

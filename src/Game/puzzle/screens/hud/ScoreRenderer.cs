@@ -29,13 +29,13 @@ public class ScoreRenderer : Component
         cycle = GetComponent<ShowCountCycle>();
         _text = GetComponent<Text>();
         render();
-        renderForStage();
     }
 
     public void onChangePlayerData()
     {
         real = read();
         render();
+        renderForStage();
     }
 
     public void onGameInit() => renderForStage();
@@ -60,6 +60,8 @@ public class ScoreRenderer : Component
         if (!StageLogic.isStageMode()) return;
         int level = StageLogic.getStageLevelCurrent();
         cycle?.Stop();
+        // A count still running from the endless game would write its numbers over the title.
+        cycle?.Halt();
         _text ??= GetComponent<Text>();
         if (_text == null) return;
         _text.Value = StageLogic.makeStageTitle(level);

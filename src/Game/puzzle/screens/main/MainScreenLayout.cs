@@ -6,8 +6,8 @@ namespace Orvane02.UIModule;
 
 /// <summary>
 /// The main screen's parts: a touch blocker for the board while the result view is up, the result view itself
-/// (anchored to the bottom edge, resting below the screen), and the header's star and best-score buttons and the
-/// menu's badge, added onto the head-up display so the header keeps one look.
+/// (anchored to the bottom edge, resting below the screen), and the header's star button and the menu's badge,
+/// added onto the head-up display so the header keeps one look.
 /// </summary>
 public static class MainScreenLayout
 {
@@ -39,10 +39,10 @@ public static class MainScreenLayout
         screen.resultView = rect;
         var t = view.Transform;
 
-        screen.appTitleLabel = Localised("AppTitleLabel", t, "APP_TITLE", new Vector2(600, 50), new Vector2(0, 445), 34, Pallete.HONEY_ORANGE_SUPER_DARK);
-        screen.gameOverLabel = Localised("GameOverLabel", t, "UI_GAME_OVER", new Vector2(820, 110), new Vector2(0, 370), 80, WindowKit.Ink);
-        screen.titleLabel = Localised("TitleLabel", t, "UI_RESULT", new Vector2(820, 110), new Vector2(0, 370), 80, WindowKit.Ink);
-        Localised("RankCaption", t, "UI_RANK", new Vector2(600, 50), new Vector2(0, 265), 36, WindowKit.SoftInk);
+        screen.appTitleLabel = WindowKit.LocalLabel("AppTitleLabel", t, "APP_TITLE", new Vector2(600, 50), new Vector2(0, 445), 34, Pallete.HONEY_ORANGE_SUPER_DARK);
+        screen.gameOverLabel = WindowKit.LocalLabel("GameOverLabel", t, "UI_GAME_OVER", new Vector2(820, 110), new Vector2(0, 370), 80, WindowKit.Ink);
+        screen.titleLabel = WindowKit.LocalLabel("TitleLabel", t, "UI_RESULT", new Vector2(820, 110), new Vector2(0, 370), 80, WindowKit.Ink);
+        WindowKit.LocalLabel("RankCaption", t, "UI_RANK", new Vector2(600, 50), new Vector2(0, 265), 36, WindowKit.SoftInk);
         screen.rankLabel = WindowKit.Label("RankLabel", t, "", new Vector2(820, 150), new Vector2(0, 170), 120, Pallete.HONEY_ORANGE_SUPER_DARK);
         screen.rankLabel.Font = "Font/FugazOne-Regular";
         screen.scoreLabel = WindowKit.Label("ScoreLabel", t, "", new Vector2(820, 100), new Vector2(0, 0), 70, WindowKit.Ink);
@@ -51,8 +51,7 @@ public static class MainScreenLayout
         screen.retryButton = ResultButton(screen, UIMainCanvas.RETRY_BUTTON, t, "UI_RETRY", StageScreenArt.RETRY,
             new Vector2(680, 150), new Vector2(0, -225), Pallete.LEAF_GREEN_DARK, out var retryIcon);
         screen.retryIcon = retryIcon;
-        // Second row: the stage list, the ranking (the element is named like the header's best score, which
-        // leads to the ranking too) and the share or review slot.
+        // Second row: the stage list, the ranking and the share or review slot.
         screen.stageButton = ResultButton(screen, UIMainCanvas.STAGE_BUTTON, t, "UI_STAGES", StageScreenArt.STAR,
             new Vector2(280, 120), new Vector2(-295, -380), Pallete.WATER_BLUE_DARK, out _);
         screen.rankingButton = ResultButton(screen, UIMainCanvas.BEST_SCORE_BUTTON, t, "UI_RANKING", MainScreenArt.CROWN,
@@ -65,21 +64,12 @@ public static class MainScreenLayout
         screen.appInfoLabel = WindowKit.Label("AppInfoLabel", t, "", new Vector2(860, 40), new Vector2(0, -462), 22, WindowKit.SoftInk);
     }
 
-    /// <summary>A label that shows a localisation key and follows language changes.</summary>
-    public static Text Localised(string name, Transform parent, string key, Vector2 size, Vector2 position, int fontSize, Color color)
-    {
-        var text = WindowKit.Label(name, parent, WindowKit.Say(key), size, position, fontSize, color);
-        text.GameObject.AddComponent<TextStringReplacer>().string_key = key;
-        return text;
-    }
-
     // A pill with an icon on the left and a localised label; a canvas group lets the reveal fade it.
     private static GameObject ResultButton(UIMainCanvas screen, string name, Transform parent, string key, string icon,
         Vector2 size, Vector2 position, Color fill, out GameObject iconObject)
     {
-        var button = WindowKit.PillButton(name, parent, WindowKit.Say(key), size, position, fill, screen.onClickButton, size.Y > 130 ? 56 : 42);
-        var label = button.Transform.Find("Text")!.GetComponent<Text>()!;
-        label.GameObject.AddComponent<TextStringReplacer>().string_key = key;
+        var button = WindowKit.LocalPillButton(name, parent, key, size, position, fill, screen.onClickButton, size.Y > 130 ? 56 : 42);
+        var label = WindowKit.LabelOf(button)!;
         float iconSize = size.Y * 0.55f;
         label.Rect.SizeDelta = new Vector2(size.X - iconSize - 70, size.Y - 16);
         label.Rect.AnchoredPosition = new Vector2(iconSize / 2f + 10, 0);
@@ -109,12 +99,6 @@ public static class MainScreenLayout
             var badge = starIcon.AddComponent<StarBadge>();
             badge.badge = dot;
         }
-
-        // The best score opens the ranking.
-        var best = hud.bestScore.GameObject;
-        var hit = WindowKit.Place(GameObject.CreateUI("HitArea", best.Transform), new Vector2(280, 130), new Vector2(0, 20));
-        WindowKit.Plain(hit, Color.White.WithAlpha(0f));
-        best.AddComponent<Button>().OnClick += screen.onClickButton;
 
         var menu = hud.menuButton.GameObject;
         var menuDot = WindowKit.Place(GameObject.CreateUI("Badge", menu.Transform), new Vector2(36, 36), new Vector2(40, 40));

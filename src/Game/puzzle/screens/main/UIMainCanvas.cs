@@ -8,9 +8,9 @@ using ZorvelStage;
 namespace Orvane02.UIModule;
 
 /// <summary>
-/// The main screen around the board: the header's star, best-score and menu buttons (with the menu's badge), and
-/// the endless game's result view, which slides up after a game over, reveals the rank, the score and the best
-/// score one after another, and offers retry, the stage list and sharing. Retry pays the finished game's gems
+/// The main screen around the board: the header's star and menu buttons (with the menu's badge), and the endless
+/// game's result view, which slides up after a game over, reveals the rank, the score and the best score one
+/// after another, and offers retry, the stage list, the ranking and sharing. Retry pays the finished game's gems
 /// through the gift window and starts a new game. Every button of the screen reaches <see cref="onClickButton"/>.
 /// </summary>
 public class UIMainCanvas : Component
@@ -71,6 +71,7 @@ public class UIMainCanvas : Component
 
     // Each of these acts once per result view: a second press while the first is still working is dropped.
     private bool _retrying;
+    private readonly PressGate _gate = new();
     private bool _sharing;
     private bool _resultUp;
     // The shown score and best, kept so a language change can write the labels again.
@@ -180,7 +181,8 @@ public class UIMainCanvas : Component
                 : WindowKit.Say("UI_BEST_SCORE") + ": " + _best.ToString(inv);
     }
 
-    private static int currentScore(DatabaseManager? store)
+    /// <summary>The score of the running game's one player.</summary>
+    internal static int currentScore(DatabaseManager? store)
     {
         if (store == null) return 0;
         foreach (var player in store.playerDataList)
@@ -375,6 +377,8 @@ public class UIMainCanvas : Component
         switch (button.Name)
         {
             case BEST_SCORE_BUTTON:
+                // One press, one send of the scores and one opening of the ranking.
+                if (!_gate.pass(BEST_SCORE_BUTTON)) return;
                 SoundVibrationLogic.commonButton();
                 GameObject.FindObjectOfType<GameManager>()?.ranking();
                 break;
@@ -404,6 +408,7 @@ public class UIMainCanvas : Component
                 _share(false);
                 break;
             case REVIEW_BUTTON:
+                if (!_gate.pass(REVIEW_BUTTON)) return;
                 SoundVibrationLogic.commonButton();
                 ReviewManager.i?.RequestReview();
                 break;

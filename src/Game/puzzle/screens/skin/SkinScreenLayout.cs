@@ -26,8 +26,7 @@ public static class SkinScreenLayout
         WindowKit.Panel(panel, StageScreenArt.Backdrop);
 
         var header = WindowKit.EdgeBand("Header", panel.Transform, HEADER_HEIGHT, top: true).Transform;
-        var title = StageScreenLayout.BandLabel("TitleLabel", header, WindowKit.Say("UI_SKINS"), new Vector2(640, 100), new Vector2(0, -85), 72, WindowKit.Ink);
-        title.GameObject.AddComponent<TextStringReplacer>().string_key = "UI_SKINS";
+        WindowKit.Localize(StageScreenLayout.BandLabel("TitleLabel", header, "", new Vector2(640, 100), new Vector2(0, -85), 72, WindowKit.Ink), "UI_SKINS");
         var close = StageScreenLayout.IconButton(UISkinCanvas.CLOSE_BUTTON, header, StageScreenArt.CLOSE, new Vector2(420, -85), Pallete.FOUNDATION_GRAY_DARK);
         close.OnClick += screen.onClickButton;
 
@@ -54,8 +53,7 @@ public static class SkinScreenLayout
 
         var rate = StageScreenLayout.InBand(WindowKit.Place(GameObject.CreateUI("Rate", header), new Vector2(420, 100), new Vector2(210, -220)), header);
         WindowKit.Panel(rate, Pallete.WHITE);
-        var caption = WindowKit.Label("CollectCaption", rate.Transform, WindowKit.Say("UI_SKIN_COLLECTED"), new Vector2(170, 80), new Vector2(-110, 0), 30, WindowKit.SoftInk);
-        caption.GameObject.AddComponent<TextStringReplacer>().string_key = "UI_SKIN_COLLECTED";
+        WindowKit.LocalLabel("CollectCaption", rate.Transform, "UI_SKIN_COLLECTED", new Vector2(170, 80), new Vector2(-110, 0), 30, WindowKit.SoftInk);
         WindowKit.Label(UISkinCanvas.COLLECT_RATE_TEXT, rate.Transform, "000 / 000", new Vector2(230, 80), new Vector2(90, 0), 44, WindowKit.Ink);
 
         StageScreenLayout.ScrollArea(panel.Transform, top: HEADER_HEIGHT + 10, bottom: 30, out var content);
@@ -83,14 +81,13 @@ public static class SkinScreenLayout
         var heading = headingText.GameObject;
         var score = WindowKit.Label("ScoreLabel", heading.Transform, "", new Vector2(380, 80), new Vector2(UISkinGroup.SCORE_X, 0), 36, WindowKit.SoftInk);
         score.Alignment = TextAnchor.MiddleRight;
-        var link = WindowKit.PillButton(UISkinCanvas.DROVIK_LINK, heading.Transform, WindowKit.Say("UI_DOWNLOAD"), new Vector2(200, 80), new Vector2(310, 0), Pallete.WATER_BLUE_DARK, null, 34);
-        link.Transform.Find("Text")!.GameObject.AddComponent<TextStringReplacer>().string_key = "UI_DOWNLOAD";
+        var link = WindowKit.LocalPillButton(UISkinCanvas.DROVIK_LINK, heading.Transform, "UI_DOWNLOAD", new Vector2(200, 80), new Vector2(310, 0), Pallete.WATER_BLUE_DARK, null, 34);
         link.GameObject.SetActive(false);
 
         var nodes = TopPinned(WindowKit.Place(GameObject.CreateUI("NodeList", group.Transform), new Vector2(900, 10), new Vector2(0, -UISkinGroup.HEADING_HEIGHT)));
         var tile = WindowKit.Place(GameObject.CreateUI("SkinNode", nodes.Transform), UISkinGroup.TileSize, Vector2.Zero);
         tile.RectTransform.AnchorMin = tile.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        tile.AddComponent<UISkinNode>();
+        // The group adds the tile component to each copy: a copied tile's tap would still answer for the template.
     }
 
     private static GameObject TopPinned(GameObject go)

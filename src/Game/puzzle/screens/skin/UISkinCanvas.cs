@@ -105,24 +105,13 @@ public class UISkinCanvas : Component
         return group;
     }
 
-    // A tile that does not answer taps itself gets a button: unlocked skins come here, locked ones shake.
+    // The tiles refuse locked skins themselves and hand unlocked ones here.
     private void bindTiles(UISkinGroup group)
     {
         foreach (var tile in group.nodeList)
         {
-            if (tile.GetComponent<Button>() != null) continue;
             var node = tile.GetComponent<UISkinNode>();
-            tile.AddComponent<Button>().OnClick += _ =>
-            {
-                if (node?.skinMaster == null) return;
-                if (SkinLogic.isUnlocked(node.skinMaster)) tap(tile);
-                else
-                {
-                    VibrationWrapper.impact(1);
-                    SoundManager.i?.play("skin_buy_failed");
-                    VisitorEffectManager.i?.lockShake(HexOf(tile));
-                }
-            };
+            if (node != null) node.onTap = tap;
         }
     }
 

@@ -35,7 +35,7 @@ public class UISkinGroup : Component
     {
         get
         {
-            int rows = (nodeList.Count + COLUMNS - 1) / COLUMNS;
+            int rows = (shownTiles() + COLUMNS - 1) / COLUMNS;
             return HEADING_HEIGHT + rows * (TileSize.Y + TILE_GAP);
         }
     }
@@ -86,12 +86,33 @@ public class UISkinGroup : Component
             var tile = GameObject.Instantiate(template, _nodeParent);
             tile.Name = targetSkinList[i].skin_id;
             tile.SetActive(true);
-            int column = i % COLUMNS, row = i / COLUMNS;
-            float x = (column - (COLUMNS - 1) / 2f) * (TileSize.X + TILE_GAP);
-            tile.RectTransform.AnchoredPosition = new Vector2(x, -row * (TileSize.Y + TILE_GAP) - TileSize.Y / 2f);
+            tile.RectTransform.AnchoredPosition = tilePosition(i);
             (tile.GetComponent<UISkinNode>() ?? tile.AddComponent<UISkinNode>()).init(targetSkinList[i]);
             nodeList.Add(tile);
         }
+    }
+
+    private static Vector2 tilePosition(int index)
+    {
+        int column = index % COLUMNS, row = index / COLUMNS;
+        float x = (column - (COLUMNS - 1) / 2f) * (TileSize.X + TILE_GAP);
+        return new Vector2(x, -row * (TileSize.Y + TILE_GAP) - TileSize.Y / 2f);
+    }
+
+    private int shownTiles()
+    {
+        int n = 0;
+        foreach (var node in nodeList)
+            if (node.IsAlive() && node.ActiveSelf) n++;
+        return n;
+    }
+
+    // Tiles that hid themselves (a world not open yet) leave no hole: the shown ones close up.
+    private void packTiles()
+    {
+        int i = 0;
+        foreach (var node in nodeList)
+            if (node.IsAlive() && node.ActiveSelf) node.RectTransform.AnchoredPosition = tilePosition(i++);
     }
 
     public void render()
@@ -121,6 +142,7 @@ public class UISkinGroup : Component
             setHeading(WindowKit.Say("UI_CHALLENGE_MODE").ToUpperInvariant(), "");
         }
         renderNodeList();
+        packTiles();
     }
 
     private void setHeading(string title, string score)

@@ -39,7 +39,6 @@ public class UIStageCanvas : Component
     /// <summary>Anchored y of a closed result view, out of sight.</summary>
     public const float RESULT_HIDDEN_Y = -1000f;
     public const float RETRY_TURN = 0.5f;
-    public const float SKIP_DELAY = 1f;
     public const float SHARE_DELAY = 0.2f;
 
     /// <summary>Drawing order of the stage canvas's three layers and the world list between them.</summary>
@@ -600,18 +599,17 @@ public class UIStageCanvas : Component
             reported = true;
             if (!earned) return;
             ADService.Instance.timeElapsed = 0f;
-            // The watched video is honoured: the view's other moving-on buttons stop acting now.
+            // The watched video is honoured: the view's other moving-on buttons stop acting now. The report
+            // comes after the video has closed, so the next stage follows at once: a pause here only showed the
+            // finished stage a while longer.
             _leaving = true;
-            GameUtil.Instance.wait(SKIP_DELAY, () =>
-            {
-                // Unless another stage was chosen from the world list meanwhile.
-                if (!this.IsAlive() || StageLogic.getStageLevelCurrent() != level) return;
-                var stages = Stages;
-                if (stages == null) return;
-                stages.stageOpen(StageLogic.getNextOpenStageLevel(level));
-                closeResultView();
-                stages.stageNext(level);
-            });
+            // Unless another stage was chosen while the video played.
+            if (!this.IsAlive() || StageLogic.getStageLevelCurrent() != level) return;
+            var stages = Stages;
+            if (stages == null) return;
+            stages.stageOpen(StageLogic.getNextOpenStageLevel(level));
+            closeResultView();
+            stages.stageNext(level);
         });
     }
 

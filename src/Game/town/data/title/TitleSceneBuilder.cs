@@ -74,7 +74,7 @@ public static class TitleSceneBuilder
         var panel = Placed("Window", shade.Transform, new Vector2(880, 620), new Vector2(0, 0));
         var window = Picture(panel, TitleArt.PLATE, Cream);
         window.Type = ImageType.Sliced;
-        var message = Label("MessageText", panel.Transform, "TOWN_NEW_GAME_CONFIRM", new Vector2(760, 280), new Vector2(0, 120), 46, Ink);
+        var message = Label("MessageText", panel.Transform, "TOWN_NEW_GAME_CONFIRM", new Vector2(760, 300), new Vector2(0, 80), 46, Ink);
         message.MinFontSizeForFit = 28;
         message.LineSpacing = 1.15f;
         Pill(TitleScene.CONFIRM_CANCEL_BUTTON, panel.Transform, "TOWN_CANCEL", new Vector2(340, 130), new Vector2(-190, -170), Color.Hex("#E6D5B8"), Ink, 46, title);

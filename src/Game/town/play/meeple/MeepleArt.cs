@@ -6,7 +6,8 @@ namespace Orvane.MeepleModule;
 /// <summary>The meeple's picture, painted in code: a blue wooden figure with a dark rim and a soft shadow.</summary>
 public static class MeepleArt
 {
-    public const string PATH = MeepleRenderer.SPRITE_ROOT + MeepleRenderer.SPRITE_NAME;
+    /// <summary>Under the town's own image root, where <see cref="SpriteFinder"/> looks.</summary>
+    public const string PATH = TownArt.ROOT + MeepleRenderer.SPRITE_ROOT + MeepleRenderer.SPRITE_NAME;
 
     private static readonly Color Body = Color.Hex("#3F7FD0");
     private static readonly Color Light = Color.Hex("#7FB2F0");

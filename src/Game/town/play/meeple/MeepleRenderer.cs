@@ -22,7 +22,7 @@ public class MeepleRenderer : Component
         spriteRenderer.SortingOrder = SORTING_ORDER;
         spriteRenderer.Color = tint(color_number);
         string name = color_number is >= 1 and <= 4 ? SPRITE_NAME : "";
-        spriteRenderer.Sprite = Sprites.Get(SPRITE_ROOT + name);
+        spriteRenderer.Sprite = SpriteFinder.getSprite(SPRITE_ROOT + name);
     }
 
     public static Color tint(int color_number) => color_number switch

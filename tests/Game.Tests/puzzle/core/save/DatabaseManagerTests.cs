@@ -207,7 +207,8 @@ public sealed class DatabaseManagerTests : PuzzleCoreFixture
         Assert.All(RunKeys, k => Assert.False(Prefs.HasKey(k), k));
         Assert.All(new[] { "ZORVEL_PermanentUserData", "ZORVEL_PermanentTutorialData", "ZORVEL_TutorialData", "ZORVEL_PermanentPointData",
             "ZORVEL_PermanentStarData", "ZORVEL_PermanentSkinData", "ZORVEL_PermanentStageData" }, k => Assert.True(Prefs.HasKey(k), k));
-        Assert.Equal(Enumerable.Repeat("!!! Delete Key !!!", RunKeys.Length), Lines(LogLevel.Error));
+        Assert.Equal(Enumerable.Repeat("!!! Delete Key !!!", RunKeys.Length), Lines(LogLevel.Info).Where(l => l.StartsWith("!!!")));
+        Assert.Empty(Lines(LogLevel.Error));
         Assert.Equal(31, Store.gameData!.turn);
 
         var db = Relaunch();

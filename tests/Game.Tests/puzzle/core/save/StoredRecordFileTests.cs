@@ -34,7 +34,9 @@ public sealed class StoredRecordFileTests : IDisposable
     [SkippableFact]
     public void Write_the_files_anew()
     {
-        Skip.IfNot(Environment.GetEnvironmentVariable("ZORVEL_WRITE_RECORD_FILES") == "1", "writes the kept files only on purpose");
-        StoredRecordFiles.WriteAll(StoredRecordFiles.SourceFolder());
+        string? which = Environment.GetEnvironmentVariable("ZORVEL_WRITE_RECORD_FILES");
+        Skip.IfNot(which is "1" or "town", "writes the kept files only on purpose (1: all, town: the town's)");
+        if (which == "town") StoredRecordFiles.WriteTown(StoredRecordFiles.SourceFolder());
+        else StoredRecordFiles.WriteAll(StoredRecordFiles.SourceFolder());
     }
 }

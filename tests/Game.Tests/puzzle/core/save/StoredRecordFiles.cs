@@ -23,13 +23,18 @@ public static class StoredRecordFiles
     /// </summary>
     public sealed record Entry(string Name, Type Type, string Text, string? Record, string? Was);
 
-    /// <summary>The record types by the short name the files use.</summary>
-    public static readonly Dictionary<string, Type> Types = Orvane02.RecordTypes.All
+    /// <summary>The record types by the name the files use: short for the puzzle's, with "Orvane." for the town's.</summary>
+    public static readonly Dictionary<string, Type> Types = Orvane02.RecordTypes.All.Concat(Orvane.TownRecordTypes.All)
         .Where(t => t.IsClass)
+        .Distinct()
         .ToDictionary(Name, t => t);
 
-    public static string Name(Type type) =>
-        type.IsGenericType ? "List<" + type.GetGenericArguments()[0].Name + ">" : type.Name;
+    public static string Name(Type type)
+    {
+        Type record = type.IsGenericType ? type.GetGenericArguments()[0] : type;
+        string name = record.Namespace == "Orvane" ? "Orvane." + record.Name : record.Name;
+        return type.IsGenericType ? "List<" + name + ">" : name;
+    }
 
     public static string? Read(Type type, string text)
     {
@@ -40,6 +45,7 @@ public static class StoredRecordFiles
 
     public static IEnumerable<Entry> Load()
     {
+        Orvane.TownRecordTypes.RegisterAll();
         string folder = Path.Combine(AppContext.BaseDirectory, Folder);
         foreach (string file in Directory.GetFiles(folder, "*.rec").Order(StringComparer.Ordinal))
         {
@@ -161,7 +167,42 @@ public static class StoredRecordFiles
             noEnd[StreamEnd(gameBytes) - 1] = 0;
             Write(folder, "damaged_game_without_end", typeof(GameData), Convert.ToBase64String(noEnd, 0, StreamEnd(gameBytes)));
         }
+        WriteTown(folder);
     }
+
+    /// <summary>The town: a new game started and played on for a while, as its play scene saves it.</summary>
+    public static void WriteTown(string folder)
+    {
+        foreach (string old in Directory.GetFiles(folder, "town_*.rec")) File.Delete(old);
+        using (var p = ScenarioPlayer.Start(32, waitForPlay: false))
+        {
+            SceneManager.LoadScene(Orvane.TownPlayScene.NAME);
+            p.Harness.StepSeconds(20);
+            PrefStore.Flush();
+            foreach (var (suffix, type) in TownKinds)
+            {
+                // A new town stores no offers yet.
+                string key = Orvane.OrvaneDatabaseManager.key(suffix);
+                if (!PrefStore.HasKey(key)) continue;
+                Write(folder, "town" + suffix, type, PrefStore.GetString(key));
+            }
+        }
+    }
+
+    private static readonly Dictionary<string, Type> TownKinds = new()
+    {
+        [Orvane.OrvaneDatabaseManager.KEY_USER] = typeof(Orvane.UserData),
+        [Orvane.OrvaneDatabaseManager.KEY_GAME] = typeof(Orvane.GameData),
+        [Orvane.OrvaneDatabaseManager.KEY_PLAYER] = typeof(List<Orvane.PlayerData>),
+        [Orvane.OrvaneDatabaseManager.KEY_PLAYER_VISUAL] = typeof(List<Orvane.PlayerVisualData>),
+        [Orvane.OrvaneDatabaseManager.KEY_PLAYER_LAST_GET_MATERIAL] = typeof(List<Orvane.PlayerLastGetMaterial>),
+        [Orvane.OrvaneDatabaseManager.KEY_HEX_ABSTRACT] = typeof(List<Orvane.HexAbstractData>),
+        [Orvane.OrvaneDatabaseManager.KEY_HEX_DETAIL] = typeof(List<Orvane.HexDetailData>),
+        [Orvane.OrvaneDatabaseManager.KEY_MATERIAL_PLAYER] = typeof(List<Orvane.MaterialPlayerData>),
+        [Orvane.OrvaneDatabaseManager.KEY_RECIPE_ORDER] = typeof(List<Orvane.RecipeOrderData>),
+        [Orvane.OrvaneDatabaseManager.KEY_OFFER] = typeof(List<Orvane.OfferData>),
+        [Orvane.OrvaneDatabaseManager.KEY_OFFER_PLAYER] = typeof(List<Orvane.OfferPlayerData>),
+    };
 
     private static List<HexAbstractData> NullCells(int count)
     {

@@ -242,7 +242,8 @@ public sealed class VisitorEffectManagerTests : PlayFixture
         float calledAt = -1f;
         float start = Time.TimeSinceStart;
 
-        _fx.resetHexObjectList(map.hexObjectList, () => { calls++; calledAt = Time.TimeSinceStart - start; });
+        int parkedAtCall = -1;
+        _fx.resetHexObjectList(map.hexObjectList, () => { calls++; calledAt = Time.TimeSinceStart - start; parkedAtCall = _fx.resetDummyPooler.Count; });
 
         Assert.All(Store.hexDataList, d => Assert.Equal(HexType.NONE, d.hexType));
         Assert.All(map.hexObjectList, o => Assert.Equal(PuzzleSprites.BLANK, o.GetComponent<HexRenderer>()!.groundRenderer!.Sprite!.Path));
@@ -255,9 +256,11 @@ public sealed class VisitorEffectManagerTests : PlayFixture
         Assert.All(copy.GetComponent<HexConnectRenderer>()!.connecterList, c => Assert.Same(copy.Transform, c.connecter!.Transform.Parent!.Parent));
 
         Assert.True(Harness.AdvanceUntil(() => calls > 0, 5f));
-        // Gaps from 0.1 s shrinking by a tenth to 0.01 s: the 37th copy starts about 1.04 s in, then 2 s more
-        // (each wait ends on a frame, so the frames add a little).
-        Assert.InRange(calledAt, 3.04f, 3.7f);
+        // Gaps from 0.1 s shrinking by a tenth to 0.01 s: the 37th copy starts about 1.04 s in and has shaken
+        // and fallen 1.5 s later, when the next game may come (each wait ends on a frame, so the frames add a
+        // little). Nothing is left to watch by then.
+        Assert.InRange(calledAt, 2.54f, 3.1f);
+        Assert.InRange(parkedAtCall, 36, 37);
         Harness.StepSeconds(1f);
         Assert.Equal(1, calls);
         Assert.Equal(37, _fx.resetDummyPooler.Count);

@@ -67,7 +67,7 @@ public sealed class UnitDragTests : UnitFixture
 
         Assert.True(unit.unitData.isMoving);
         Assert.Equal(1f, unit.Transform.LocalScale.X);
-        Assert.Equal("UnitHand", unit.hexObjectList[0].GetComponent<HexRenderer>()!.groundRenderer!.SortingLayerName);
+        Assert.Equal(Orvane02.UnitModule.Unit.LAYER_HELD, unit.hexObjectList[0].GetComponent<HexRenderer>()!.groundRenderer!.SortingLayerName);
         foreach (var (x, y) in new[] { (0, 0), (1, 0), (1, -1) }) Assert.Equal(Lit, Ground(x, y));
         foreach (var (x, y) in new[] { (0, 1), (0, -1), (-1, 0), (-1, 1) }) Assert.Equal(Unlit, Ground(x, y));
 

@@ -167,8 +167,20 @@ public sealed class ResultViewTests : IDisposable
         var p = GameOver(1500, 3000);
         Platform.Network = new FakeNetwork();
         Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsResultViewReady, 6f));
-        p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
-        Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIRankingCanvas>, 2f));
+        var logged = Log.StartCapture();
+        try
+        {
+            p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
+            p.TapButtonIn<UIMainCanvas>(UIMainCanvas.BEST_SCORE_BUTTON);
+            Assert.True(p.Harness.AdvanceUntil(ScenarioPlayer.IsOpen<UIRankingCanvas>, 2f));
+            p.Harness.StepSeconds(1f);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+        // A double press fills the ranking once: one request for the list (held back here, with no ranking host).
+        Assert.Single(logged, e => e.Message.Contains("ranking/user_list"));
         Assert.Equal(Define.RANKING_LABEL_BEST, GameObject.FindObjectOfType<UIRankingCanvas>()!.label);
     }
 
@@ -190,6 +202,26 @@ public sealed class ResultViewTests : IDisposable
         p.Store.stageData!.stageDataList.Add(new StageDataItem());
         Main.render();
         Assert.False(menu.Transform.Find("Badge")!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1500, 3000, false, "1500", "BEST\n3000")]
+    [InlineData(1500, 1500, true, "1500", "New High Score!")]
+    [InlineData(0, 0, false, "0", "")]
+    public void The_plain_score_panel_shows_the_score_and_the_best_or_the_record(int score, int best, bool record, string scoreText, string bestText)
+    {
+        _player = ScenarioPlayer.Start(5, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_USER), new PermanentUserData { best_score = best });
+        });
+        foreach (var player in _player.Store.playerDataList) player.score = score;
+        _player.Store.gameData!.is_best_score = record;
+        var panel = UIGameOverCanvas.create(WindowKit.EnsureDialogCanvas());
+        _player.Harness.Step();
+        Assert.False(panel.wrapper!.ActiveSelf);
+        panel.show();
+        Assert.Equal((scoreText, bestText), (panel.scoreLabel!.Value, panel.bestScoreLabel!.Value));
     }
 
     private sealed class RestartProbe : Component
