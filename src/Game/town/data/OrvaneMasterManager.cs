@@ -48,11 +48,11 @@ public static class OrvaneMasterManager
         List<DevelopMaster> develops;
         try
         {
-            materials = readMaterials(Table.Read(MATERIAL_MASTER, "material_master_id", "material_name", "sprite_filename"));
-            harvests = readHarvests(Table.Read(HEX_HARVEST_MASTER, "develop_id", "require_day", "sprite_filename"));
-            natures = readNatures(Table.Read(NATURE_MASTER, "nature_type", "is_road_creatable"));
-            towns = readTowns(Table.Read(TOWN_MASTER, "town_level", "point", "description", "sprite_filename"));
-            develops = readDevelops(Table.Read(DEVELOP_MASTER, "develop_id", "develop_name", "parent_develop_id", "point",
+            materials = readMaterials(readTable(MATERIAL_MASTER, "material_master_id", "material_name", "sprite_filename"));
+            harvests = readHarvests(readTable(HEX_HARVEST_MASTER, "develop_id", "require_day", "sprite_filename"));
+            natures = readNatures(readTable(NATURE_MASTER, "nature_type", "is_road_creatable"));
+            towns = readTowns(readTable(TOWN_MASTER, "town_level", "point", "description", "sprite_filename"));
+            develops = readDevelops(readTable(DEVELOP_MASTER, "develop_id", "develop_name", "parent_develop_id", "point",
                 "description", "nature_type", "creatable_town_level", "sprite_filename"));
         }
         catch (MasterTableException e)
@@ -126,7 +126,7 @@ public static class OrvaneMasterManager
 
     // ---- tables ----
 
-    private static List<MaterialMaster> readMaterials(Table table)
+    private static List<MaterialMaster> readMaterials(CheckedTable table)
     {
         var list = new List<MaterialMaster>(table.Rows.Count);
         foreach (var row in table.Rows)
@@ -143,7 +143,7 @@ public static class OrvaneMasterManager
         return list;
     }
 
-    private static List<HexHarvestMaster> readHarvests(Table table)
+    private static List<HexHarvestMaster> readHarvests(CheckedTable table)
     {
         var list = new List<HexHarvestMaster>(table.Rows.Count);
         foreach (var row in table.Rows)
@@ -161,7 +161,7 @@ public static class OrvaneMasterManager
         return list;
     }
 
-    private static List<NatureMaster> readNatures(Table table)
+    private static List<NatureMaster> readNatures(CheckedTable table)
     {
         var list = new List<NatureMaster>(table.Rows.Count);
         foreach (var row in table.Rows)
@@ -169,7 +169,7 @@ public static class OrvaneMasterManager
         return list;
     }
 
-    private static List<TownMaster> readTowns(Table table)
+    private static List<TownMaster> readTowns(CheckedTable table)
     {
         var list = new List<TownMaster>(table.Rows.Count);
         foreach (var row in table.Rows)
@@ -187,7 +187,7 @@ public static class OrvaneMasterManager
         return list;
     }
 
-    private static List<DevelopMaster> readDevelops(Table table)
+    private static List<DevelopMaster> readDevelops(CheckedTable table)
     {
         var list = new List<DevelopMaster>(table.Rows.Count);
         foreach (var row in table.Rows)
@@ -210,7 +210,7 @@ public static class OrvaneMasterManager
     }
 
     /// <summary>The pairs a to e in order; an empty id skips its pair without reading the amount.</summary>
-    private static void readPairs(Row row, List<MaterialAmount> into, Func<int, bool> keep)
+    private static void readPairs(CheckedRow row, List<MaterialAmount> into, Func<int, bool> keep)
     {
         foreach (string letter in Letters)
         {
@@ -222,61 +222,18 @@ public static class OrvaneMasterManager
     }
 
     /// <summary>One table read and checked: it exists, has every column asked for and the ten pair columns, and at least one row.</summary>
-    private sealed class Table
+    /// <summary>
+    /// One of the town's tables, read and checked (<see cref="CheckedTable"/>); every table but the material and
+    /// nature ones also carries the five material pairs.
+    /// </summary>
+    private static CheckedTable readTable(string name, params string[] columns)
     {
-        private Table(List<Row> rows) => Rows = rows;
-
-        public List<Row> Rows { get; }
-
-        public static Table Read(string name, params string[] columns)
-        {
-            string path = RESOURCE_ROOT + name;
-            string? text = loadRawFile(name);
-            if (text == null) throw new MasterTableException(path, null, "the table is missing");
-            string[] lines = CSVParser.SplitLines(text);
-            if (lines.Length == 0) throw new MasterTableException(path, null, "the table is empty");
-            var header = new HashSet<string>(lines[0].Split(','), StringComparer.Ordinal);
-            foreach (string column in columns)
-                if (!header.Contains(column)) throw new MasterTableException(path, column, "the header lacks this column");
-            if (name != MATERIAL_MASTER && name != NATURE_MASTER)
-                foreach (string letter in Letters)
-                    foreach (string column in new[] { letter + "_material_master_id", letter + "_amount" })
-                        if (!header.Contains(column)) throw new MasterTableException(path, column, "the header lacks this column");
-
-            var rows = CSVParser.parse(text);
-            if (rows.Count == 0) throw new MasterTableException(path, null, "the table has no rows");
-            var list = new List<Row>(rows.Count);
-            for (int n = 0; n < rows.Count; n++) list.Add(new Row(path, n + 1, rows[n]));
-            return new Table(list);
-        }
-    }
-
-    private sealed class Row
-    {
-        private readonly string _table;
-        private readonly int _number;
-        private readonly Dictionary<string, string> _cells;
-
-        public Row(string table, int number, Dictionary<string, string> cells)
-        {
-            _table = table;
-            _number = number;
-            _cells = cells;
-        }
-
-        public string Text(string column) => _cells[column];
-
-        public int Int(string column)
-        {
-            string text = _cells[column];
-            try
-            {
-                return toInt(text);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                throw new MasterTableException(_table, column, $"row {_number} holds \"{text}\", which is not an integer");
-            }
-        }
+        string path = RESOURCE_ROOT + name;
+        var table = CheckedTable.Read(path, loadRawFile(name), static (t, column, problem) => new MasterTableException(t, column, problem), toInt, columns);
+        if (name != MATERIAL_MASTER && name != NATURE_MASTER)
+            foreach (string letter in Letters)
+                foreach (string column in new[] { letter + "_material_master_id", letter + "_amount" })
+                    if (!table.Header.Contains(column)) throw new MasterTableException(path, column, "the header lacks this column");
+        return table;
     }
 }

@@ -56,13 +56,13 @@ public static class MasterManager
         List<EnemyCountMaster> enemyCounts;
         try
         {
-            materials = readMaterials(Table.Read(MATERIAL_MASTER, "material_master_id", "material_name", "sprite_filename"));
-            develops = readDevelops(Table.Read(DEVELOP_MASTER, DevelopColumns()));
-            skins = readSkins(Table.Read(SKIN_MASTER, "id", "type", "filename", "name", "price", "priority",
+            materials = readMaterials(readTable(MATERIAL_MASTER, "material_master_id", "material_name", "sprite_filename"));
+            develops = readDevelops(readTable(DEVELOP_MASTER, DevelopColumns()));
+            skins = readSkins(readTable(SKIN_MASTER, "id", "type", "filename", "name", "price", "priority",
                 "unlock_type", "unlock_value", "active_flag", "touch_se", "merge_se"));
-            worlds = readWorlds(Table.Read(WORLD_MASTER, "world_id", "stage_count", "unlock_rank", "min_difficulty",
+            worlds = readWorlds(readTable(WORLD_MASTER, "world_id", "stage_count", "unlock_rank", "min_difficulty",
                 "max_difficulty", "title", "priority"));
-            enemyCounts = readEnemyCounts(Table.Read(ENEMY_COUNT_MASTER, EnemyCountColumns()));
+            enemyCounts = readEnemyCounts(readTable(ENEMY_COUNT_MASTER, EnemyCountColumns()));
         }
         catch (MasterTableException e)
         {
@@ -129,7 +129,7 @@ public static class MasterManager
 
     // ---- tables ----
 
-    private static List<MaterialMaster> readMaterials(Table table)
+    private static List<MaterialMaster> readMaterials(CheckedTable table)
     {
         var list = new List<MaterialMaster>();
         foreach (var row in table.Rows)
@@ -147,7 +147,7 @@ public static class MasterManager
         return list;
     }
 
-    private static List<DevelopMaster> readDevelops(Table table)
+    private static List<DevelopMaster> readDevelops(CheckedTable table)
     {
         var list = new List<DevelopMaster>();
         foreach (var row in table.Rows)
@@ -178,7 +178,7 @@ public static class MasterManager
         return list;
     }
 
-    private static List<SkinMaster> readSkins(Table table)
+    private static List<SkinMaster> readSkins(CheckedTable table)
     {
         var active = new List<SkinMaster>();
         foreach (var row in table.Rows)
@@ -193,7 +193,7 @@ public static class MasterManager
                 priority = row.Int("priority"),
                 unlock_type = toSkinUnlockType(row.Text("unlock_type")),
                 unlock_value = row.Text("unlock_value"),
-                active_flag = row.Flag("active_flag"),
+                active_flag = flag(row, "active_flag"),
                 touch_se = row.Text("touch_se"),
                 merge_se = row.Text("merge_se"),
             };
@@ -212,7 +212,7 @@ public static class MasterManager
         return sortSkinMasterList(sorted);
     }
 
-    private static List<WorldMaster> readWorlds(Table table)
+    private static List<WorldMaster> readWorlds(CheckedTable table)
     {
         var list = new List<WorldMaster>();
         foreach (var row in table.Rows)
@@ -236,7 +236,7 @@ public static class MasterManager
         return list.OrderBy(w => w.priority).ToList();
     }
 
-    private static List<EnemyCountMaster> readEnemyCounts(Table table)
+    private static List<EnemyCountMaster> readEnemyCounts(CheckedTable table)
     {
         var list = new List<EnemyCountMaster>();
         foreach (var row in table.Rows)
@@ -252,7 +252,7 @@ public static class MasterManager
         return list;
     }
 
-    private static void Unique<T>(Table table, string column, List<T> rows, Func<T, string> id)
+    private static void Unique<T>(CheckedTable table, string column, List<T> rows, Func<T, string> id)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in rows)
@@ -324,77 +324,14 @@ public static class MasterManager
         target.AddRange(rows);
     }
 
-    /// <summary>One table read and checked: it exists, has every column asked for, and at least one row.</summary>
-    private sealed class Table
+    /// <summary>One of the puzzle's tables, read and checked (<see cref="CheckedTable"/>).</summary>
+    private static CheckedTable readTable(string name, params string[] columns)
+        => CheckedTable.Read(name, loadRawFile(name), static (table, column, problem) => new MasterTableException(table, column, problem), toInt, columns);
+
+    /// <summary>A 0 or 1 cell: checked as an integer, then read by the puzzle's flag rule.</summary>
+    private static bool flag(CheckedRow row, string column)
     {
-        private Table(string name, List<Row> rows)
-        {
-            Name = name;
-            Rows = rows;
-        }
-
-        public string Name { get; }
-        public List<Row> Rows { get; }
-
-        public static Table Read(string name, params string[] columns)
-        {
-            string? text = loadRawFile(name);
-            if (text == null) throw new MasterTableException(name, null, "the table is missing");
-            string[] lines = CSVParser.SplitLines(text);
-            if (lines.Length == 0) throw new MasterTableException(name, null, "the table is empty");
-            var header = new HashSet<string>(lines[0].Split(','), StringComparer.Ordinal);
-            foreach (string column in columns)
-                if (!header.Contains(column)) throw new MasterTableException(name, column, "the header lacks this column");
-
-            var rows = CSVParser.parse(text);
-            if (rows.Count == 0) throw new MasterTableException(name, null, "the table has no rows");
-            var list = new List<Row>(rows.Count);
-            for (int n = 0; n < rows.Count; n++) list.Add(new Row(name, n + 1, rows[n]));
-            return new Table(name, list);
-        }
-    }
-
-    private sealed class Row
-    {
-        private readonly string _table;
-        private readonly int _number;
-        private readonly Dictionary<string, string> _cells;
-
-        public Row(string table, int number, Dictionary<string, string> cells)
-        {
-            _table = table;
-            _number = number;
-            _cells = cells;
-        }
-
-        public string Text(string column) => _cells[column];
-
-        public int Int(string column)
-        {
-            string text = _cells[column];
-            try
-            {
-                return toInt(text);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                throw new MasterTableException(_table, column, $"row {_number} holds \"{text}\", which is not an integer");
-            }
-        }
-
-        /// <summary>An integer that must lie in [<paramref name="min"/>, <paramref name="max"/>].</summary>
-        public int Int(string column, int min, int max)
-        {
-            int value = Int(column);
-            if (value < min || value > max)
-                throw new MasterTableException(_table, column, $"row {_number} holds {value}, outside {min}..{max}");
-            return value;
-        }
-
-        public bool Flag(string column)
-        {
-            Int(column);
-            return toBool(_cells[column]);
-        }
+        row.Int(column);
+        return toBool(row.Text(column));
     }
 }
