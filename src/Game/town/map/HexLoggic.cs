@@ -15,6 +15,9 @@ public static class HexLoggic
 
     private static readonly Vector3 SpritePosition = new(0f, 0.6f, 0f);
 
+    /// <summary>The town's corner order: up, up-left, right, left, down-right, down. Declared before the ring cache, which is built from it.</summary>
+    private static readonly Vector2[] Corners = [new(0, 1), new(-1, 1), new(1, 0), new(-1, 0), new(1, -1), new(0, -1)];
+
     // Read-only copies for the lookups; every public operation hands out a new list the caller may change.
     private static readonly Vector2[][] Rings = makeRings(MAX_DISTANCE);
 
@@ -141,24 +144,10 @@ public static class HexLoggic
         return rings;
     }
 
-    /// <summary>Ring k: (0, 0) for k 0, else the six corners, then for i = 1 to k - 1 six edge offsets.</summary>
     private static Vector2[] makeRing(int k)
     {
-        if (k < 0) return [];
-        if (k == 0) return [Vector2.Zero];
-        var list = new List<Vector2>(6 * k)
-        {
-            new(0, k), new(-k, k), new(k, 0), new(-k, 0), new(k, -k), new(0, -k),
-        };
-        for (int i = 1; i < k; i++)
-        {
-            list.Add(new Vector2(i, k - i));
-            list.Add(new Vector2(k, -i));
-            list.Add(new Vector2(k - i, -k));
-            list.Add(new Vector2(-i, i - k));
-            list.Add(new Vector2(-k, i));
-            list.Add(new Vector2(i - k, k));
-        }
+        var list = new List<Vector2>(Math.Max(1, 6 * k));
+        HexRing.AddRing(list, k, Corners);
         return list.ToArray();
     }
 }

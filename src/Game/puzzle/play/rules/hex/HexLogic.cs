@@ -21,32 +21,14 @@ public static class HexLogic
 
     // ---- positions ----
 
+    /// <summary>A ring's corners in direction order: straight up, then clockwise.</summary>
+    private static readonly Vector2[] Corners = [new(0, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, 0), new(-1, 1)];
+
     /// <summary>The positions of ring <paramref name="skip"/> in ring order; ring 0 is the centre alone.</summary>
     public static List<Vector2> getDirectionsSkip(int skip)
     {
         var list = new List<Vector2>(Math.Max(1, 6 * skip));
-        if (skip < 0) return list;
-        if (skip == 0)
-        {
-            list.Add(Vector2.Zero);
-            return list;
-        }
-        int k = skip;
-        list.Add(new Vector2(0, k));
-        list.Add(new Vector2(k, 0));
-        list.Add(new Vector2(k, -k));
-        list.Add(new Vector2(0, -k));
-        list.Add(new Vector2(-k, 0));
-        list.Add(new Vector2(-k, k));
-        for (int i = 1; i < k; i++)
-        {
-            list.Add(new Vector2(i, k - i));
-            list.Add(new Vector2(k, -i));
-            list.Add(new Vector2(k - i, -k));
-            list.Add(new Vector2(-i, i - k));
-            list.Add(new Vector2(-k, i));
-            list.Add(new Vector2(i - k, k));
-        }
+        HexRing.AddRing(list, skip, Corners);
         return list;
     }
 
