@@ -2,7 +2,7 @@ using Engine;
 using Engine.Prefs;
 using Orvane;
 
-namespace Zorvel.Tests.Town.Data;
+namespace Zorvel.Tests.Town.Ui;
 
 /// <summary>The town's title screen played by taps: continue, new game, the question before a wipe.</summary>
 public sealed class TitleSceneTests : TownFixture
