@@ -221,7 +221,7 @@ public sealed class PreferenceStore
     public void KeepReserve()
     {
         if (FilePath == null || _reserve != null) return;
-        _reserve = new SaveReserve(Path.GetDirectoryName(FilePath)!, Disk, _log);
+        _reserve = new SaveReserve(Path.GetDirectoryName(FilePath)!, () => Disk, _log);
         long saved;
         try
         {

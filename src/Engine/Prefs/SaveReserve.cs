@@ -18,11 +18,12 @@ internal sealed class SaveReserve
     private const long MinBytes = 64 << 10;
     private const long MaxBytes = 16 << 20;
 
-    private readonly IStoreDisk _disk;
+    private readonly Func<IStoreDisk> _disk;
     private readonly Action<string> _log;
     private bool _held;
 
-    public SaveReserve(string directory, IStoreDisk disk, Action<string> log)
+    /// <param name="disk">The disk the store writes to now (a test may swap it).</param>
+    public SaveReserve(string directory, Func<IStoreDisk> disk, Action<string> log)
     {
         Directory = directory;
         FilePath = Path.Combine(directory, FileName);
@@ -53,7 +54,7 @@ internal sealed class SaveReserve
             _held = true;
             return;
         }
-        long? free = _disk.FreeBytes(Directory);
+        long? free = _disk().FreeBytes(Directory);
         if (free is long f && f + existing < want + Headroom(saveBytes))
         {
             // A smaller one from an earlier run still helps; there is no room to grow it now.
@@ -87,7 +88,7 @@ internal sealed class SaveReserve
         if (_held) return;
         long want = SizeFor(saveBytes);
         // Only when the system can tell: a blind try on a nearly full disk would fill it at every save.
-        if (_disk.FreeBytes(Directory) is not long free || free < want + Headroom(saveBytes)) return;
+        if (_disk().FreeBytes(Directory) is not long free || free < want + Headroom(saveBytes)) return;
         if (Make(want)) _log($"Preferences: the disk has room again; the space reserve {FilePath} is made again");
     }
 
@@ -98,7 +99,7 @@ internal sealed class SaveReserve
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            _disk.Write(FilePath, filler, durable: false);
+            _disk().Write(FilePath, filler, durable: false);
             _held = true;
             return true;
         }
