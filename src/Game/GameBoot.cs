@@ -25,6 +25,8 @@ public static class GameBoot
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         Orvane.TownPlayScene.Register();
+        // A full disk met by any save of the run is told to the player.
+        if (Engine.Prefs.Prefs.IsOpen) DiskFullNoticeService.watch(Engine.Prefs.Prefs.Current);
     }
 
     /// <summary>

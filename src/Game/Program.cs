@@ -25,6 +25,7 @@ public static class Program
             return RunOptions.DataFolderExitCode;
         }
         Log.ConsoleLevel = run.ConsoleLevel;
+        GameUtil.commandLineLang = run.Language;
         if (run.GlyphLanguage != null) Diagnostics.GlyphCheckScene.Language = run.GlyphLanguage;
 
         IBackend backend = run.Headless ? new HeadlessBackend() : new RaylibBackend();

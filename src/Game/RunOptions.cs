@@ -26,6 +26,8 @@ public sealed class RunOptions
     public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool Town { get; private set; }
+    /// <summary>The table language --lang asked for (it wins over the saved choice), or null.</summary>
+    public string? Language { get; private set; }
     /// <summary>The table language of the glyph-check page, or null when the page was not asked for.</summary>
     public string? GlyphLanguage { get; private set; }
 
@@ -46,7 +48,8 @@ public sealed class RunOptions
         new("--data-dir", "DIR", "the folder for saved data and the log (default: $ZORVEL_DATA_DIR, else $XDG_DATA_HOME/zorvel)",
             (o, v) => { o.Host.DataDirectory = v; return null; }),
         new("--size", "WxH", "window size in pixels, e.g. 720x1280 (default 540x960)", (o, v) => ApplySize(o.Host, v)),
-        new("--lang", "CODE", "system language code to play in, e.g. ja, de, pt-BR, zh-Hans", (o, v) => ApplyLanguage(o.Host, v)),
+        new("--lang", "CODE", "play in this language for the run, over the saved choice (" + string.Join(", ", GameUtil.LANGUAGE_CODES) + ")",
+            (o, v) => ApplyLanguage(o, v)),
         new("--frames", "N", "quit after N frames (N >= 1)", (o, v) => ApplyInt(v, 1, int.MaxValue, n => o.Host.MaxFrames = n)),
         new("--screenshot", "FILE", "write the last frame as a PNG (with --frames)",
             (o, v) => ApplyScreenshot(o.Host, v)),
@@ -167,7 +170,7 @@ public sealed class RunOptions
         return null;
     }
 
-    private static string? ApplyLanguage(HostOptions host, string value)
+    private static string? ApplyLanguage(RunOptions o, string value)
     {
         // A language tag: letters first, then letters, digits, '-', '_' (locale names such as "pt_BR.UTF-8" too).
         if (value.Length == 0 || value.Length > 35 || !char.IsAsciiLetter(value[0]))
@@ -175,7 +178,11 @@ public sealed class RunOptions
         foreach (char c in value)
             if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_' or '.' or '@'))
                 return "not a language code like ja or pt-BR";
-        host.Language = value;
+        // A code the game has no texts for would quietly play in English.
+        if (!GameUtil.isKnownLanguage(value))
+            return "not a language of the game (one of " + string.Join(", ", GameUtil.LANGUAGE_CODES) + ")";
+        o.Host.Language = value;
+        o.Language = GameUtil.langIdOf(value);
         return null;
     }
 

@@ -14,6 +14,7 @@ public sealed class RunOptionsTests
 
         Assert.Equal(("/tmp/d", 720, 1280, "pt-BR", -9, 300, 0), (o.Host.DataDirectory, o.Host.Width, o.Host.Height, o.Host.Language, o.Host.Seed, o.Host.MaxFrames, o.Host.FrameCap));
         Assert.Equal(Path.GetFullPath("shot.png"), o.Host.ScreenshotPath);
+        Assert.Equal("pt", o.Language);
         Assert.Equal((true, true, "town_title", LogLevel.Debug), (o.Headless, o.Verbose, o.StartScene, o.ConsoleLevel));
     }
 
@@ -43,6 +44,8 @@ public sealed class RunOptionsTests
     [InlineData(new[] { "--lang", "j a" }, "--lang j a")]
     [InlineData(new[] { "--lang=" }, "--lang")]
     [InlineData(new[] { "--lang", "ja/../x" }, "--lang ja/../x")]
+    [InlineData(new[] { "--lang", "xx" }, "--lang xx: not a language of the game (one of ja, en, de, es, fr, it, ko, nl, pl, pt, ru, zh-Hans, zh-Hant)")]
+    [InlineData(new[] { "--lang=cs-CZ" }, "--lang cs-CZ: not a language of the game")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--glyph-check", "ko" }, "--glyph-check ko")]
@@ -56,6 +59,44 @@ public sealed class RunOptionsTests
     {
         Assert.False(RunOptions.TryParse(args, out _, out string error));
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    // what --lang is given, the table language it plays in
+    [InlineData("de", "de")]
+    [InlineData("ko-KR", "kr")]
+    [InlineData("zh_TW.UTF-8", "zh_Hant")]
+    [InlineData("zh-Hans", "zh_Hans")]
+    public void The_language_asked_for_wins_over_the_saved_one_until_the_player_picks_one(string code, string table)
+    {
+        Assert.True(RunOptions.TryParse(["--lang", code], out var o, out _));
+        Assert.Equal(table, o.Language);
+        try
+        {
+            using var p = Scenario.ScenarioPlayer.Start(3, prepare: () =>
+            {
+                Scenario.ScenarioPlayer.SeedFinishedTutorial();
+                SaveWrapper.setString(KeyDefine.SELECTED_LANG, "fr");
+                GameUtil.commandLineLang = o.Language;
+            });
+            Assert.Equal(table, GameUtil.getLang());
+            Assert.Equal(StringMasterText(table), StringManager.Instance.get("DIALOG_LANGUAGE_CHANGED"));
+            Assert.Equal("fr", SaveWrapper.getString(KeyDefine.SELECTED_LANG)); // the saved choice is left as it was
+
+            GameObject.FindObjectOfType<Orvane02.UIModule.UIConfigDetailCanvas>()!._setLang("ja");
+            Assert.Equal(("ja", "言語を変更しました。"), (GameUtil.getLang(), StringManager.Instance.get("DIALOG_LANGUAGE_CHANGED")));
+        }
+        finally
+        {
+            GameUtil.commandLineLang = null;
+        }
+    }
+
+    private static string StringMasterText(string table)
+    {
+        string[] rows = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "Master", "StringMaster.csv"));
+        int column = Array.IndexOf(rows[0].Split(','), table);
+        return rows.First(r => r.StartsWith("DIALOG_LANGUAGE_CHANGED,", StringComparison.Ordinal)).Split(',')[column];
     }
 
     [Fact]
@@ -80,6 +121,7 @@ public sealed class RunOptionsTests
     // Each returns before anything is opened: help, a bad option, an unusable data folder.
     [InlineData(new[] { "--help" }, 0)]
     [InlineData(new[] { "--size", "abc" }, RunOptions.UsageExitCode)]
+    [InlineData(new[] { "--headless", "--lang", "xx" }, RunOptions.UsageExitCode)]
     [InlineData(new[] { "--headless", "--data-dir", "" }, RunOptions.DataFolderExitCode)]
     [InlineData(new[] { "--headless", "--data-dir", "/dev/null" }, RunOptions.DataFolderExitCode)]
     public void The_program_ends_with_the_exit_code_of_what_stopped_it(string[] args, int code)

@@ -9,13 +9,26 @@ public enum LogLevel { Debug, Info, Warning, Error }
 /// capture. Logging never throws: it runs inside error handlers, where a full disk or a closed stderr must not
 /// turn one failure into a crash. A file that cannot be written is reported once on the console and tried again
 /// at the next line.
+/// <para>
+/// The log stays small whatever it is given: a line longer than <see cref="MaxLineChars"/> is cut (saying how
+/// much was left out), and a file that would pass <see cref="MaxFileBytes"/> becomes the one old file
+/// (<c>zorvel.old.log</c> beside <c>zorvel.log</c>, replacing the one before) and a new file is begun.
+/// </para>
 /// </summary>
 public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
 
+    /// <summary>Longest line kept whole; a stored value or a reply pasted into a message can be megabytes.</summary>
+    public const int MaxLineChars = 8 << 10;
+
+    /// <summary>Size at which the file is set aside as the old one and a new one begun.</summary>
+    public const long MaxFileBytes = 4L << 20;
+
     private static readonly object Gate = new();
     private static TextWriter? _file;
+    private static string? _filePath;
+    private static long _fileBytes;
     private static bool _fileFailing;
     private static List<Entry>? _capture;
 
@@ -32,15 +45,45 @@ public static class Log
             try
             {
                 _file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                _file = null;
+                _filePath = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
+                Open(FileMode.Append);
                 _fileFailing = false;
             }
             catch (Exception e)
             {
                 _file = null;
+                _filePath = null;
                 ToConsole("[Warning] log file unavailable: " + e.Message);
             }
+        }
+    }
+
+    /// <summary>The old file a full log is moved to: "zorvel.old.log" for "zorvel.log".</summary>
+    public static string OldFilePath(string path) => Path.ChangeExtension(path, ".old" + Path.GetExtension(path));
+
+    private static void Open(FileMode mode)
+    {
+        var stream = new FileStream(_filePath!, mode, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    /// <summary>Sets the full file aside as the old one and begins a new one; an old file that cannot be kept is let go.</summary>
+    private static void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        try
+        {
+            File.Move(_filePath!, OldFilePath(_filePath!), overwrite: true);
+            Open(FileMode.Append);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // Bounded before kept: start the file over rather than let it grow.
+            Open(FileMode.Create);
         }
     }
 
@@ -50,6 +93,7 @@ public static class Log
         lock (Gate)
         {
             _file = writer;
+            _filePath = null;
             _fileFailing = false;
         }
     }
@@ -61,6 +105,7 @@ public static class Log
             try { _file?.Dispose(); }
             catch (Exception e) when (IsWriteFailure(e)) { /* the lines it still held are lost; nothing to tell */ }
             _file = null;
+            _filePath = null;
         }
     }
 
@@ -82,8 +127,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        // One entry is one line: fold embedded newlines so log parsers and tests see a single record.
-        string line = message.Contains('\n') ? message.Replace("\r", "").Replace("\n", " | ") : message;
+        string line = OneLine(message ?? "");
         lock (Gate)
         {
             _capture?.Add(new Entry(level, line));
@@ -91,7 +135,11 @@ public static class Log
             if (_file == null) return;
             try
             {
-                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}");
+                string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}";
+                long bytes = Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+                if (_filePath != null && _fileBytes > 0 && _fileBytes + bytes > MaxFileBytes) Rotate();
+                _file!.WriteLine(text);
+                _fileBytes += bytes;
                 _fileFailing = false;
             }
             catch (Exception e) when (IsWriteFailure(e))
@@ -100,6 +148,26 @@ public static class Log
                 _fileFailing = true;
             }
         }
+    }
+
+    /// <summary>
+    /// One entry is one line, and a short one: embedded newlines are folded so log parsers and tests see a single
+    /// record, and past <see cref="MaxLineChars"/> the rest is left out with a note of how much it was.
+    /// </summary>
+    internal static string OneLine(string message)
+    {
+        bool cut = message.Length > MaxLineChars;
+        string line = cut ? message[..MaxLineChars] : message;
+        if (line.Contains('\n')) line = line.Replace("\r", "").Replace("\n", " | ");
+        if (line.Length > MaxLineChars)
+        {
+            cut = true;
+            line = line[..MaxLineChars];
+        }
+        if (!cut) return line;
+        // Never end on half of a character.
+        if (char.IsHighSurrogate(line[^1])) line = line[..^1];
+        return $"{line} [cut: the entry had {message.Length} characters]";
     }
 
     private static bool IsWriteFailure(Exception e) =>

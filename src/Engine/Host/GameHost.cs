@@ -28,7 +28,10 @@ public sealed class GameHost : IDisposable
         if (options.Language != null) Application.SystemLanguage = options.Language;
         Directory.CreateDirectory(options.DataDirectory);
         Log.OpenFile(Path.Combine(options.DataDirectory, "zorvel.log"));
-        Engine.Prefs.Prefs.Current = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning) { FlushesAtFrameEnd = true };
+        var store = new Engine.Prefs.PreferenceStore(options.DataDirectory, Log.Warning) { FlushesAtFrameEnd = true };
+        // Made while the disk has room: a full disk later still takes the player's progress.
+        store.KeepReserve();
+        Engine.Prefs.Prefs.Current = store;
         if (options.Seed is int seed) Rng.InitState(seed);
         Screen.Set(options.Width, options.Height);
         // Clips are made on the caller until a backend with a sound device says otherwise.
@@ -103,7 +106,8 @@ public sealed class GameHost : IDisposable
             // Whatever a quit handler did, what the player saved reaches the disk and the window goes.
             try
             {
-                if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Flush();
+                if (Engine.Prefs.Prefs.IsOpen && !Engine.Prefs.Prefs.Flush())
+                    Log.Error($"Quitting with progress that could not be saved to {Engine.Prefs.Prefs.Current.FilePath}: it is lost");
             }
             finally
             {

@@ -62,10 +62,24 @@ public sealed class PreferenceStore
     /// </summary>
     public bool FlushesAtFrameEnd { get; set; }
 
-    // A failed flush is not tried again every frame (a full disk stays full); the next write tries again.
+    // A failed flush is not tried again every frame (a full disk stays full); the next write or save tries again.
     private bool _failedSinceWrite;
     // The failure is logged once, not at every retry, until a flush succeeds again.
     private bool _failureReported;
+    private bool _diskFullRaised;
+    private SaveReserve? _reserve;
+
+    /// <summary>Where flushes and the reserve write; tests stand in a disk that fills up (<see cref="CappedDisk"/>).</summary>
+    public IStoreDisk Disk { get; set; } = StoreDisk.Real;
+
+    /// <summary>
+    /// Raised once, the first time a flush finds the disk full (whether or not the reserve then made room), so
+    /// the game can tell the player. Called inside the flush: a handler only takes note.
+    /// </summary>
+    public event Action? DiskFull;
+
+    /// <summary>Full path of the space reserve; null until <see cref="KeepReserve"/> (and for an in-memory store).</summary>
+    public string? ReservePath => _reserve?.FilePath;
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -132,6 +146,8 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (!FlushesAtFrameEnd) Flush();
+        // A frame that saved tries a failed flush again at its end, whether or not a value changed.
+        else _failedSinceWrite = false;
     }
 
     /// <summary>The frame loop's flush: writes what changed in the frame, unless the last try failed since.</summary>
@@ -157,7 +173,9 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Makes every write so far durable. Returns false when the file could not be written, with a log line for
-    /// the first failure in a row; the values stay in memory and the next flush tries again.
+    /// the first failure in a row; the values stay in memory and the next flush tries again. When the disk is
+    /// full and a space reserve is held (<see cref="KeepReserve"/>), the reserve is deleted and the write tried
+    /// once more in the room it leaves.
     /// </summary>
     public bool Flush()
     {
@@ -168,31 +186,87 @@ public sealed class PreferenceStore
             return true;
         }
 
+        byte[] bytes = Serialize();
+        Exception? failure = WriteFile(bytes);
+        if (failure != null && StoreDisk.IsFull(failure))
+        {
+            RaiseDiskFull();
+            if (_reserve?.Release() == true)
+            {
+                _log($"Preferences: the disk is full; deleted the space reserve {_reserve.FilePath} to make room for the save");
+                failure = WriteFile(bytes);
+            }
+        }
+        if (failure == null)
+        {
+            HasUnflushedChanges = false;
+            if (_failureReported) _log($"Preferences saved to {FilePath} again");
+            _failureReported = false;
+            _reserve?.Restore(bytes.Length);
+            return true;
+        }
+
+        string why = StoreDisk.IsFull(failure) ? "the disk is full" : failure.Message;
+        if (!_failureReported) _log($"Preferences could not be saved to {FilePath}: {why}; kept in memory, tried again at the next save and at quit");
+        _failureReported = true;
+        _failedSinceWrite = true;
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps a space reserve in the data folder from now on: a file of filler a few times the save's size, made
+    /// now if the disk has room to spare, given up when a flush finds the disk full and made again once there is
+    /// room. Nothing happens for an in-memory store or when a reserve is kept already.
+    /// </summary>
+    public void KeepReserve()
+    {
+        if (FilePath == null || _reserve != null) return;
+        _reserve = new SaveReserve(Path.GetDirectoryName(FilePath)!, () => Disk, _log);
+        long saved;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            saved = info.Exists ? info.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saved = 0;
+        }
+        _reserve.Open(saved);
+    }
+
+    /// <summary>Writes the file as one atomic step; the failure, or null once it is on disk.</summary>
+    private Exception? WriteFile(byte[] bytes)
+    {
         string temp = TempPath!;
         try
         {
             string directory = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(directory);
-            byte[] bytes = Serialize();
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            Disk.Write(temp, bytes, durable: true);
+            File.Move(temp, FilePath!, overwrite: true);
             DirectorySync.Flush(directory);
-            HasUnflushedChanges = false;
-            if (_failureReported) _log($"Preferences saved to {FilePath} again");
-            _failureReported = false;
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failureReported) _log($"Preferences could not be saved to {FilePath}: {e.Message}; kept in memory, tried again at the next save");
-            _failureReported = true;
-            _failedSinceWrite = true;
             TryDelete(temp);
-            return false;
+            return e;
+        }
+    }
+
+    private void RaiseDiskFull()
+    {
+        if (_diskFullRaised) return;
+        _diskFullRaised = true;
+        try
+        {
+            DiskFull?.Invoke();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The save matters more than the notice: it goes on.
+            _log($"Preferences: a disk-full handler failed: {e.Message}");
         }
     }
 

@@ -59,6 +59,77 @@ public sealed class LogTests : IDisposable
         Assert.Equal(expected.Split('|'), _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void A_huge_entry_is_cut_to_a_few_kilobytes_saying_how_long_it_was()
+    {
+        Log.ConsoleLevel = LogLevel.Warning;
+        string dir = Path.Combine(Path.GetTempPath(), "zorvel-log-" + Guid.NewGuid().ToString("N"));
+        var captured = Log.StartCapture();
+        try
+        {
+            Log.OpenFile(Path.Combine(dir, "zorvel.log"));
+            // A stored value of megabytes pasted into a report line, with line breaks and a character of two halves.
+            string value = string.Concat(Enumerable.Repeat("v1.0\n😀", 1_000_000));
+            Log.Info("FIRST_VERSION:" + value);
+            Log.Warning("next");
+            Log.CloseFile();
+
+            string[] lines = File.ReadAllLines(Path.Combine(dir, "zorvel.log"));
+            Assert.Equal(2, lines.Length);
+            Assert.InRange(lines[0].Length, Log.MaxLineChars, Log.MaxLineChars + 100);
+            Assert.Contains("FIRST_VERSION:v1.0 | 😀", lines[0]);
+            Assert.EndsWith($"[cut: the entry had {value.Length + 14} characters]", lines[0]);
+            Assert.EndsWith("[Warning] next", lines[1]);
+            Assert.All(captured, e => Assert.True(e.Message.Length <= Log.MaxLineChars + 100));
+            Assert.InRange(_console.ToString().Length, 1, 2 * Log.MaxLineChars);
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_full_log_file_becomes_the_one_old_file_and_a_new_one_is_begun()
+    {
+        Log.ConsoleLevel = LogLevel.Error + 1;
+        string dir = Path.Combine(Path.GetTempPath(), "zorvel-log-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(dir, "zorvel.log");
+        try
+        {
+            Log.OpenFile(file);
+            string filler = new('x', 4000);
+            long lines = 2 * Log.MaxFileBytes / filler.Length + 100; // past the limit twice over
+            for (long n = 0; n < lines; n++) Log.Info($"line {n} {filler}");
+            Log.CloseFile();
+
+            string old = Log.OldFilePath(file);
+            Assert.Equal(Path.Combine(dir, "zorvel.old.log"), old);
+            Assert.Equal(["zorvel.log", "zorvel.old.log"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+            Assert.InRange(new FileInfo(file).Length, 1, Log.MaxFileBytes);
+            Assert.InRange(new FileInfo(old).Length, Log.MaxFileBytes - 5000, Log.MaxFileBytes);
+            // The newest lines are in the file, the ones just before them in the old one, the first ones gone.
+            Assert.Contains($"line {lines - 1} ", File.ReadLines(file).Last());
+            Assert.DoesNotContain(File.ReadLines(old), l => l.Contains("[Info] line 0 "));
+            static long Number(string line) => long.Parse(line.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(Number(File.ReadLines(old).Last()) + 1, Number(File.ReadLines(file).First()));
+
+            // A new run appends to the file it finds and goes on from its size.
+            long before = new FileInfo(file).Length;
+            Log.OpenFile(file);
+            Log.Info("after a restart");
+            Log.CloseFile();
+            Assert.EndsWith("[Info] after a restart", File.ReadLines(file).Last());
+            Assert.True(new FileInfo(file).Length > before);
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private sealed class FullDisk : TextWriter
     {
         public int Tries;

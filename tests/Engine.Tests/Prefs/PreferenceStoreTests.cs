@@ -297,6 +297,95 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(80, new PreferenceStore(blocked).GetInt("gems"));
     }
 
+    /// <summary>A store on a disk of <paramref name="capacity"/> bytes, with a save on it and its reserve made.</summary>
+    private (PreferenceStore Store, CappedDisk Disk) OnCappedDisk(long capacity, bool reserve = true)
+    {
+        Directory.CreateDirectory(_dir);
+        var disk = new CappedDisk(_dir, capacity);
+        var store = new PreferenceStore(_dir, _log.Add) { Disk = disk, FlushesAtFrameEnd = true };
+        store.SetString("ZORVEL_PermanentUserData", new string('A', 2000));
+        Assert.True(store.Flush());
+        if (reserve) store.KeepReserve();
+        return (store, disk);
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_reserve_makes_room_so_progress_made_while_full_is_saved_and_the_game_is_told_once()
+    {
+        var (store, disk) = OnCappedDisk(1 << 20);
+        Assert.True(File.Exists(store.ReservePath));
+        int told = 0;
+        store.DiskFull += () => told++;
+        disk.Capacity = disk.Used; // not a byte free
+
+        for (int gems = 101; gems <= 120; gems++)
+        {
+            store.SetInt("gems", gems);
+            store.Save();
+            store.FlushFrame();
+            Assert.False(store.HasUnflushedChanges, $"gems {gems}");
+        }
+
+        Assert.Equal((1, 1), (told, disk.FullWrites));
+        Assert.False(File.Exists(store.ReservePath));
+        Assert.Equal(120, Open().GetInt("gems"));
+        Assert.Contains(_log, l => l.Contains("disk is full") && l.Contains("reserve"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        // Room again: the reserve comes back for the next time.
+        disk.Capacity = 1 << 20;
+        store.SetInt("gems", 121);
+        store.FlushFrame();
+        Assert.True(File.Exists(store.ReservePath));
+        Assert.Contains(_log, l => l.Contains("made again"));
+    }
+
+    [Fact]
+    public void While_the_disk_stays_full_each_frame_that_saved_tries_again_and_quit_saves_once_there_is_room()
+    {
+        // No reserve to give up (an earlier full disk took it) and not a byte free.
+        var (store, disk) = OnCappedDisk(1 << 20, reserve: false);
+        disk.Capacity = disk.Used;
+
+        store.SetInt("gems", 5);
+        store.FlushFrame();
+        store.FlushFrame(); // frames that saved nothing do not try
+        store.FlushFrame();
+        Assert.Equal(1, disk.FullWrites);
+        store.Save();
+        store.FlushFrame(); // a frame that saved does, whether or not a value changed
+        Assert.Equal(2, disk.FullWrites);
+        Assert.True(store.HasUnflushedChanges);
+        Assert.Single(_log, l => l.Contains("could not be saved") && l.Contains("the disk is full"));
+        Assert.Equal(0, Open().GetInt("gems"));
+
+        disk.Capacity = 1 << 20;
+        Assert.True(store.Flush()); // the flush at quit
+        Assert.Equal(5, Open().GetInt("gems"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    // disk size, whether the reserve is made: never from the last free space
+    [InlineData(1 << 20, true)]
+    [InlineData(100 << 10, false)]
+    public void The_reserve_is_made_at_start_only_from_room_to_spare_and_kept_across_starts(int capacity, bool made)
+    {
+        var (store, _) = OnCappedDisk(capacity);
+
+        Assert.Equal(made, File.Exists(store.ReservePath));
+        if (!made)
+        {
+            Assert.Contains(_log, l => l.Contains("no room for the space reserve"));
+            return;
+        }
+        Assert.Equal(64 << 10, new FileInfo(store.ReservePath!).Length);
+        DateTime written = File.GetLastWriteTimeUtc(store.ReservePath!).AddDays(-1);
+        File.SetLastWriteTimeUtc(store.ReservePath!, written);
+        Open().KeepReserve();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(store.ReservePath!));
+    }
+
     [Fact]
     public void On_linux_the_folder_entry_of_a_renamed_file_is_synced_too()
     {

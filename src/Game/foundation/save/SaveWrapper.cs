@@ -133,30 +133,56 @@ public static class SaveWrapper
     /// <summary>Keeps a damaged record's text in the data folder, removes the key and logs it, once.</summary>
     private static void KeepAside(string key, string text, string problem)
     {
-        string? kept = null;
-        string? folder = Store.Current.FilePath is string file ? Path.Combine(Path.GetDirectoryName(file)!, DAMAGED_FOLDER) : null;
-        if (folder != null)
+        bool hasFolder = DamagedFolder() != null;
+        string failure = "";
+        string? kept = hasFolder ? WriteAside(key, text, out failure) : null;
+        if (hasFolder && kept == null)
         {
-            try
-            {
-                Directory.CreateDirectory(folder);
-                string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-                string name = SafeName(key) + "-" + stamp;
-                string path = Path.Combine(folder, name + ".txt");
-                for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{name}-{n}.txt");
-                File.WriteAllText(path, text);
-                kept = path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"saved record under \"{key}\" is damaged ({problem}) and its text could not be kept aside ({e.Message}); read as none");
-                return;
-            }
+            Log.Error($"saved record under \"{key}\" is damaged ({problem}) and its text could not be kept aside ({failure}); read as none");
+            return;
         }
         Log.Error($"saved record under \"{key}\" is damaged ({problem}); " + (kept != null ? $"its text is kept in {kept}, " : "") + "read as none and the default takes its place");
         // Only once kept (or with no folder to keep it in) is the text let go of, so nothing is lost unseen.
         Store.DeleteKey(key);
         Store.Save();
+    }
+
+    /// <summary>
+    /// Keeps a copy of the text stored under <paramref name="key"/> in the "damaged" folder and leaves the key as
+    /// it is, for a caller that mends or drops the record itself. The copy's path; null when the key is absent,
+    /// there is no folder, or the copy could not be written (logged).
+    /// </summary>
+    public static string? keepCopy(string key)
+    {
+        if (!hasKey(key) || DamagedFolder() == null) return null;
+        string? kept = WriteAside(key, getString(key), out string failure);
+        if (kept == null) Log.Error($"saved record under \"{key}\": a copy could not be kept aside ({failure})");
+        return kept;
+    }
+
+    private static string? DamagedFolder() =>
+        Store.Current.FilePath is string file ? Path.Combine(Path.GetDirectoryName(file)!, DAMAGED_FOLDER) : null;
+
+    /// <summary>Writes the text to damaged/&lt;key&gt;-&lt;time&gt;.txt (never over an earlier copy); its path, or null with the failure.</summary>
+    private static string? WriteAside(string key, string text, out string failure)
+    {
+        failure = "";
+        try
+        {
+            string folder = DamagedFolder()!;
+            Directory.CreateDirectory(folder);
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string name = SafeName(key) + "-" + stamp;
+            string path = Path.Combine(folder, name + ".txt");
+            for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{name}-{n}.txt");
+            File.WriteAllText(path, text);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 
     private static string SafeName(string key)

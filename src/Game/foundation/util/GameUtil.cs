@@ -20,9 +20,19 @@ public sealed class GameUtil : Kebb.SingletonComponent<GameUtil>
 
     // ---- language ----
 
-    /// <summary>The saved language choice when there is one, else the system language's id.</summary>
+    /// <summary>
+    /// The language the command line asked for (--lang), as a table id; it wins over the saved choice for this
+    /// run, until the player picks a language in the settings. Null when none was asked for.
+    /// </summary>
+    public static string? commandLineLang;
+
+    /// <summary>The system language codes the game has texts for, as --lang takes them (a region may follow).</summary>
+    public static readonly string[] LANGUAGE_CODES = { "ja", "en", "de", "es", "fr", "it", "ko", "nl", "pl", "pt", "ru", "zh-Hans", "zh-Hant" };
+
+    /// <summary>The command line's language, else the saved language choice when there is one, else the system language's id.</summary>
     public static string getLang()
     {
+        if (!string.IsNullOrEmpty(commandLineLang)) return commandLineLang;
         string selected = SaveWrapper.getString(KeyDefine.SELECTED_LANG);
         if (!string.IsNullOrEmpty(selected)) return selected;
         return langIdOf(Application.SystemLanguage);
@@ -32,9 +42,14 @@ public sealed class GameUtil : Kebb.SingletonComponent<GameUtil>
     /// The table's language id for a system language code ("de", "pt-BR", "zh-Hant", "zh_TW"...). Korean is
     /// "kr"; Chinese without a script is traditional; any other language is English.
     /// </summary>
-    public static string langIdOf(string? systemLanguage)
+    public static string langIdOf(string? systemLanguage) => knownLangIdOf(systemLanguage) ?? "en";
+
+    /// <summary>True when the game has texts for the system language <paramref name="code"/> (so it is not played in English by default).</summary>
+    public static bool isKnownLanguage(string? code) => knownLangIdOf(code) != null;
+
+    private static string? knownLangIdOf(string? code)
     {
-        string[] parts = SplitCode(systemLanguage);
+        string[] parts = SplitCode(code);
         string lang = parts.Length > 0 ? parts[0] : "";
         switch (lang)
         {
@@ -50,7 +65,7 @@ public sealed class GameUtil : Kebb.SingletonComponent<GameUtil>
             case "pt": return "pt";
             case "ru": return "ru";
             case "zh": return ChineseScript(parts);
-            default: return "en";
+            default: return null;
         }
     }
 

@@ -250,6 +250,8 @@ public class UIConfigDetailCanvas : SlidingWindow
     public void _setLang(string? lang)
     {
         if (string.IsNullOrEmpty(lang)) return;
+        // The player's own pick wins over the command line's from now on.
+        GameUtil.commandLineLang = null;
         SaveWrapper.setString(KeyDefine.SELECTED_LANG, lang);
         StringManager.refreshLang();
         var dialogs = GameObject.FindObjectOfType<DialogManager>();

@@ -6,9 +6,11 @@ namespace Orvane;
 /// <summary>
 /// Checks what the town's save store decoded against the town's own rules and mends it, so that no rule ever
 /// meets a null, an unknown enum value or a map that is not the 61-cell board. Each mended group gives one
-/// warning naming it. A damaged map is dropped with its details (the board makes a new one), and the pieces
-/// go back to the start cell; a damaged player list is dropped with its looks and last harvests (the players
-/// are made again); everything that still holds is kept.
+/// warning naming it. Progress counters out of range are brought into range (the day, the map and the stock
+/// are kept; a new game is never started for them). A damaged map is dropped with its details (the board
+/// makes a new one), and the pieces go back to the start cell; a damaged player list is dropped with its looks
+/// and last harvests (the players are made again); everything that still holds is kept. A record that is
+/// mended or dropped is first copied to the data folder's "damaged" folder as it was stored.
 /// </summary>
 public static class TownSaveCheck
 {
@@ -25,8 +27,12 @@ public static class TownSaveCheck
         }
         if (db.gameData != null && !gameDataHolds(db.gameData))
         {
-            Log.Warning("town save: progress counters out of range, a new game is started on the saved map");
-            db.gameData = null;
+            string was = counters(db.gameData);
+            string kept = keepCopies(OrvaneDatabaseManager.KEY_GAME);
+            mendCounters(db.gameData);
+            Log.Warning($"town save: progress counters out of range ({was}), brought into range ({counters(db.gameData)}); the day, map and stock are kept{kept}");
+            // Stored mended, so the next start neither mends nor copies it again.
+            SaveWrapper.setData(OrvaneDatabaseManager.key(OrvaneDatabaseManager.KEY_GAME), db.gameData);
         }
 
         db.materialPlayerDataList.RemoveAll(m => m == null || string.IsNullOrEmpty(m.material_master_id));
@@ -37,7 +43,8 @@ public static class TownSaveCheck
         if (!mapHolds(db.hexAbstractDataList, db.hexDetailDataList, out string why))
         {
             if (db.hexAbstractDataList.Count > 0 || db.hexDetailDataList.Count > 0)
-                Log.Warning("town save: map dropped (" + why + "), a new map is made and the pieces start again at the start town");
+                Log.Warning("town save: map dropped (" + why + "), a new map is made and the pieces start again at the start town"
+                    + keepCopies(OrvaneDatabaseManager.KEY_HEX_ABSTRACT, OrvaneDatabaseManager.KEY_HEX_DETAIL));
             db.hexAbstractDataList = new List<HexAbstractData>();
             db.hexDetailDataList = new List<HexDetailData>();
             foreach (var p in db.playerDataList)
@@ -59,7 +66,8 @@ public static class TownSaveCheck
 
         if (!playersHold(db.playerDataList))
         {
-            Log.Warning("town save: player list dropped, the players are made again");
+            Log.Warning("town save: player list dropped, the players are made again"
+                + keepCopies(OrvaneDatabaseManager.KEY_PLAYER, OrvaneDatabaseManager.KEY_PLAYER_VISUAL, OrvaneDatabaseManager.KEY_PLAYER_LAST_GET_MATERIAL));
             db.playerDataList = new List<PlayerData>();
             db.playerVisualDataList = new List<PlayerVisualData>();
             db.playerLastGetMaterialList = new List<PlayerLastGetMaterial>();
@@ -74,7 +82,32 @@ public static class TownSaveCheck
     }
 
     private static bool gameDataHolds(GameData g) =>
-        g.day >= 1 && g.dayMax >= 1 && g.turn_total >= 0 && g.turn_index >= 0 && g.action_index >= 0;
+        g.dayMax >= 1 && g.day >= 1 && g.day <= g.dayMax && g.turn_total >= 0 && g.turn_index >= 0 && g.action_index >= 0;
+
+    /// <summary>
+    /// Each counter into its range: a last day below 1 is the game's own length (1 would end the game at once),
+    /// the day lies from 1 to the last day, the other counters are at least 0.
+    /// </summary>
+    private static void mendCounters(GameData g)
+    {
+        if (g.dayMax < 1) g.dayMax = GameLoggic.DAY_MAX;
+        g.day = Math.Clamp(g.day, 1, g.dayMax);
+        g.turn_total = Math.Max(0, g.turn_total);
+        g.turn_index = Math.Max(0, g.turn_index);
+        g.action_index = Math.Max(0, g.action_index);
+    }
+
+    private static string counters(GameData g) =>
+        $"day {g.day} of {g.dayMax}, {g.turn_total} days done, player {g.turn_index}, action {g.action_index}";
+
+    /// <summary>Copies the stored records of <paramref name="suffixes"/> aside; the text to add to the log line.</summary>
+    private static string keepCopies(params string[] suffixes)
+    {
+        var kept = new List<string>();
+        foreach (string suffix in suffixes)
+            if (SaveWrapper.keepCopy(OrvaneDatabaseManager.key(suffix)) is string path) kept.Add(path);
+        return kept.Count == 0 ? "" : "; the stored records are kept in " + string.Join(", ", kept);
+    }
 
     private static bool onMap(int x, int y) => Math.Max(Math.Abs(x), Math.Max(Math.Abs(y), Math.Abs(x + y))) < MAP_RINGS;
 

@@ -151,11 +151,43 @@ public sealed class OrvaneDatabaseManagerTests : TownFixture
         var back = Relaunch();
         Assert.Empty(back.hexAbstractDataList);
         Assert.Empty(back.hexDetailDataList);
-        Assert.Null(back.gameData);
+        Assert.Equal((1, 30), (back.gameData!.day, back.gameData.dayMax));
+        Assert.Single(Directory.GetFiles(Path.Combine(Harness.DataDirectory, SaveWrapper.DAMAGED_FOLDER), "TEST_HexAbstractData-*.txt"));
         Assert.Equal((1, 1), (back.playerVisualDataList.Single().player_id, back.playerVisualDataList.Single().color_number));
         Assert.Single(back.materialPlayerDataList);
         Assert.Empty(Lines(LogLevel.Error));
         Assert.NotEmpty(Lines(LogLevel.Warning));
+    }
+
+    [Theory]
+    // day, last day, days done, player, action as stored; what they are brought to
+    [InlineData(0, 30, 4, 0, 3, "1 30 4 0 3")]
+    [InlineData(-7, 30, 4, 0, 3, "1 30 4 0 3")]
+    [InlineData(99, 30, 4, 0, 3, "30 30 4 0 3")]
+    [InlineData(5, 0, 4, 0, 3, "5 30 4 0 3")]
+    [InlineData(5, -1, 4, 0, 3, "5 30 4 0 3")]
+    [InlineData(5, 30, -1, 0, 3, "5 30 0 0 3")]
+    [InlineData(5, 30, 4, -2, 3, "5 30 4 0 3")]
+    [InlineData(5, 30, 4, 0, int.MinValue, "5 30 4 0 0")]
+    public void Progress_counters_out_of_range_are_brought_into_range_and_the_game_goes_on(int day, int dayMax, int done, int turn, int action, string mended)
+    {
+        FillGame();
+        (Store.gameData!.day, Store.gameData.dayMax, Store.gameData.turn_total, Store.gameData.turn_index, Store.gameData.action_index) = (day, dayMax, done, turn, action);
+        Store.saveAll();
+        string stored = Prefs.GetString("TEST_GameData");
+        string map = Dump(Store.hexAbstractDataList), stock = Dump(Store.materialPlayerDataList);
+
+        var back = Relaunch();
+        var g = back.gameData!;
+        Assert.Equal(mended, $"{g.day} {g.dayMax} {g.turn_total} {g.turn_index} {g.action_index}");
+        Assert.Equal((map, stock, 42), (Dump(back.hexAbstractDataList), Dump(back.materialPlayerDataList), back.playerDataList[0].score));
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(Harness.DataDirectory, SaveWrapper.DAMAGED_FOLDER), "TEST_GameData-*.txt"));
+        Assert.Equal(stored, File.ReadAllText(kept));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("progress counters out of range") && l.Contains(kept));
+
+        // Stored mended: the next start finds nothing to mend and keeps no second copy.
+        Assert.Equal(mended, $"{Relaunch().gameData!.day} {g.dayMax} {g.turn_total} {g.turn_index} {g.action_index}");
+        Assert.Single(Directory.GetFiles(Path.Combine(Harness.DataDirectory, SaveWrapper.DAMAGED_FOLDER)));
     }
 
     [Fact]
