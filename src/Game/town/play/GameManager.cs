@@ -60,7 +60,7 @@ public class GameManager : ManagerBase<GameManager>
         if (Pointer.Digit0Held && !_reloading)
         {
             _reloading = true;
-            OrvaneDatabaseManager.deleteAll();
+            OrvaneDatabaseManager.deleteGame();
             SceneManager.LoadScene(SceneManager.ActiveScene.Name);
         }
     }
