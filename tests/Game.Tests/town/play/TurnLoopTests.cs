@@ -127,6 +127,20 @@ public sealed class TurnLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_held_still_on_a_cell_shows_its_card_and_leaves_the_worker_where_it_is()
+    {
+        var at = HeadlessHarness.WorldToScreen(_p.CellAt(0, 0)!.Transform.Position + HexLoggic.getHexSpritePosition());
+        _p.Harness.Press(at);
+        _p.Harness.MoveTo(at + new System.Numerics.Vector2(3f, 0f));
+        _p.Harness.Hold(TownPlayScene.HoldTime + 0.1f);
+        Assert.True(_p.Cards.isShown, "no preview card while the finger rests");
+        _p.Harness.Release();
+        _p.Harness.StepSeconds(1f);
+        Assert.False(_p.Meeple.isMoving);
+        Assert.Equal(0, _p.Game.action_index);
+    }
+
+    [Fact]
     public void Holding_the_zero_key_starts_over_on_a_new_map_and_the_back_key_goes_to_the_title()
     {
         _p.TapCell(OpenNeighbour(HexType.PLAIN));
