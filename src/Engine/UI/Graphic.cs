@@ -48,7 +48,10 @@ public class Text : Graphic
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public float LineSpacing { get; set; } = 1f;
     public HorizontalWrap HorizontalOverflow { get; set; } = HorizontalWrap.Wrap;
-    /// <summary>Shrink to fit the rectangle down to this size (0 = off).</summary>
+    /// <summary>
+    /// The smallest size shrinking to fit may reach when set above the usual floor (<see cref="TextFitter.FloorRatio"/>
+    /// of <see cref="FontSize"/>); a text that does not fit even so is cut with an ellipsis.
+    /// </summary>
     public int MinFontSizeForFit { get; set; }
     public Color OutlineColor { get; set; } = Color.Clear;
 
