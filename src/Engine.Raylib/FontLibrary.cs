@@ -199,6 +199,27 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// A role's glyph metrics read from its installed files, without a window (an unknown role is the text
+    /// face's chain); null when none of its files can be read.
+    /// </summary>
+    public static FontFileMetrics? MetricsFromFiles(string role)
+    {
+        if (!Roles.TryGetValue(role, out var files)) files = Roles[TextFont];
+        var faces = new List<FontFileMetrics.Face>(files.Length);
+        foreach (var file in files)
+        {
+            var path = Locate(file.RelativePath);
+            if (path == null) continue;
+            try
+            {
+                if (TrueTypeFile.Read(File.ReadAllBytes(path), out _) is { } parsed) faces.Add(new FontFileMetrics.Face(parsed, file.BaseSize));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return faces.Count == 0 ? null : new FontFileMetrics(faces);
+    }
+
     /// <summary>Full path of a font file under $ZORVEL_FONT_DIR or a font folder, or null.</summary>
     internal static string? Locate(string relative)
     {

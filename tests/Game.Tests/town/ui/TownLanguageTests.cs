@@ -38,7 +38,7 @@ public sealed class TownLanguageTests : IDisposable
         "en" => new[] { "Grow into Town", "People gather and a town is born. The land around it can be developed.",
             "Build 3 × Woodcutter's Hut and this land shall be yours.", "Wood<size='36'> (3)</size>", "Day 2 / 29", "Wood (2)", "Settlement",
             "Road", "Found a town" },
-        _ => new[] { "Ausbau zu: Stadt", "Menschen kommen zusammen, und eine Stadt entsteht. Das Land ringsum kann erschlossen werden.",
+        _ => new[] { "Ausbau zu: Stadt", "Eine Stadt entsteht. Das Land ringsum kann nun erschlossen werden.",
             "Baue 3 × Holzfällerhütte, und dieses Land sei dein.", "Holz<size='36'> (3)</size>", "Tag 2 / 29", "Holz (2)", "Siedlung",
             "Weg", "Stadt gründen" },
     };
