@@ -73,6 +73,9 @@ public sealed class FontLibrary : IDisposable
 
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>Glyphs were asked for that the next rebuild adds: layouts made now use stand-in widths.</summary>
+    internal bool HasPending => _dirty;
+
     /// <summary>The set for a role, loading every known role on first use (their faces share atlases).</summary>
     internal FontSet Get(string? role)
     {

@@ -27,6 +27,7 @@ internal sealed class TextLayouter
         output.Width = output.Height = 0f;
         output.FontSize = style.FontSize;
         output.Lines = 0;
+        output.DidNotFit = false;
         if (string.IsNullOrEmpty(text) || style.FontSize <= 0f) return;
         _metrics.Font = font;
         var box = new TextBox
@@ -43,6 +44,7 @@ internal sealed class TextLayouter
         var lines = _fitter.Lines;
         output.FontSize = _fitter.FontSize;
         output.Lines = lines.Count;
+        output.DidNotFit = _fitter.Cut || _fitter.Overflows;
         for (int i = 0; i < lines.Count; i++) output.LineWidths.Add(lines[i].Width);
         output.Width = _fitter.Width;
         output.Height = _fitter.Height;

@@ -72,8 +72,8 @@ public sealed class TextFitter
     /// <summary>Even cut, the text is larger than its box (a box lower than one line, a glyph wider than it).</summary>
     public bool Overflows { get; private set; }
 
-    /// <summary>The size a label may shrink to: its own minimum when set higher, else <see cref="FloorRatio"/> of its size.</summary>
-    public static float FloorFor(Text label) => MathF.Max(label.MinFontSizeForFit, label.FontSize * FloorRatio);
+    /// <summary>The size a label may shrink to: its own minimum when set higher, else its floor share (<see cref="FloorRatio"/>) of its size.</summary>
+    public static float FloorFor(Text label) => MathF.Max(label.MinFontSizeForFit, label.FontSize * label.FitFloorRatio);
 
     /// <summary>The box a label is fitted into: its rectangle, its wrapping and its floor.</summary>
     public static TextBox BoxFor(Text label)

@@ -53,6 +53,11 @@ public class Text : Graphic
     /// of <see cref="FontSize"/>); a text that does not fit even so is cut with an ellipsis.
     /// </summary>
     public int MinFontSizeForFit { get; set; }
+    /// <summary>
+    /// The share of <see cref="FontSize"/> shrinking may reach. Player-facing labels keep the usual floor; only
+    /// a page that must show everything at once (a glyph check) goes lower.
+    /// </summary>
+    public float FitFloorRatio { get; set; } = TextFitter.FloorRatio;
     public Color OutlineColor { get; set; } = Color.Clear;
 
     public Text() { RaycastTarget = false; }
