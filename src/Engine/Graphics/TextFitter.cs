@@ -165,7 +165,9 @@ public sealed class TextFitter
     private static float AdvanceOf(IGlyphMetrics font, int cp)
     {
         if (cp == '\n') return 0f;
-        if (font.TryAdvance(cp == '\t' ? ' ' : cp, out float advance)) return cp == '\t' ? advance * 4f : advance;
+        // A tab is four spaces and a no-break space one (the rasteriser leaves its advance empty).
+        int lookup = cp is '\t' or 0xA0 ? ' ' : cp;
+        if (font.TryAdvance(lookup, out float advance)) return cp == '\t' ? advance * 4f : advance;
         // Not drawable yet (its atlas loads for the next frame) or in no font: keep its room so lines don't jump.
         return IsWide(cp) ? 1f : 0.5f;
     }

@@ -41,8 +41,9 @@ public class TextFitterTests
 
     public static TheoryData<string, float, string[]> Breaks => new()
     {
-        // Spaces break Latin and Cyrillic.
+        // Spaces break Latin and Cyrillic; a no-break space holds its words together.
         { "Игра одной рукой", 70f, new[] { "Игра одной", "рукой" } },
+        { "aa\u00A0bb cc", 20f, new[] { "aa\u00A0bb", "cc" } },
         // A katakana word stays whole; the particle after it may move on.
         { "プライバシーポリシー", 70f, new[] { "プライバシーポリシー" } },
         { "あいうプライバシー", 60f, new[] { "あいう", "プライバシー" } },

@@ -9,6 +9,7 @@ using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
 using Zorvel.Tests.Town.Play;
+using ZorvelStage;
 using TownHex = Orvane.HexModule.Hex;
 using TownHexType = Orvane.HexType;
 
@@ -157,6 +158,19 @@ public class LabelFitTests
         GameObject.FindObjectOfType<UIConfigCanvas>(true)?.show();
         p.Harness.StepSeconds(0.6f);
         Check("result, skins, ranking, settings", lang, faults);
+
+        GameObject.FindObjectOfType<UIMenuCanvas>(true)!.show();
+        GameObject.FindObjectOfType<UIWorldSelectCanvas>(true)!.show();
+        GameObject.FindObjectOfType<UIStageCanvas>(true)!.show(1);
+        GameObject.FindObjectOfType<UIPurchaseCanvas>(true)!.show();
+        GameObject.FindObjectOfType<UIGiftRewardCanvas>(true)!.show();
+        var details = GameObject.FindObjectOfType<UIConfigDetailCanvas>(true)!;
+        details.showLanguage();
+        p.Harness.StepSeconds(0.6f);
+        Check("menu, worlds, stages, gem offer, gift, languages", lang, faults);
+        details.showCredit();
+        p.Harness.StepSeconds(0.6f);
+        Check("credits", lang, faults);
     }
 
     /// <summary>Every building and town level the cards can offer, on a short card and on the detail card.</summary>
