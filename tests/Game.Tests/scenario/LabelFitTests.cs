@@ -83,6 +83,35 @@ public class LabelFitTests
         }
     }
 
+    [SkippableTheory]
+    // The privacy button in Japanese keeps its katakana word on one line; in Russian the long words keep their size.
+    [InlineData("ja", UIConfigCanvas.PRIVACY + "/Text", 1)]
+    [InlineData("ru", UIConfigCanvas.PRIVACY + "/Text", 2)]
+    [InlineData("ru", UIConfigCanvas.ONE_HANDED + "/Caption", 1)]
+    public void The_settings_names_break_between_words_and_keep_their_size(string lang, string path, int lines)
+    {
+        using var p = ScenarioPlayer.Start(4, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            Speak(lang);
+        });
+        try
+        {
+            var settings = GameObject.FindObjectOfType<UIConfigCanvas>(true)!;
+            settings.show();
+            p.Harness.StepSeconds(0.6f);
+            var label = settings.GetComponentsInChildren<Text>(true).Single(t => PathOf(t.Transform).EndsWith("/" + path, StringComparison.Ordinal));
+            var fitter = new TextFitter();
+            Assert.Null(FaultOf(label, fitter));
+            Assert.Equal(lines, fitter.Lines.Count);
+            Assert.True(fitter.FontSize >= label.FontSize * TextFitter.FloorRatio, $"drawn at {fitter.FontSize} of {label.FontSize}");
+        }
+        finally
+        {
+            StringManager.refreshLang();
+        }
+    }
+
     private static void Speak(string lang)
     {
         SaveWrapper.setString(KeyDefine.SELECTED_LANG, lang);
