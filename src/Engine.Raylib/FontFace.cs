@@ -150,6 +150,23 @@ internal sealed unsafe class FontFace : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The advances raylib gives these code points at a base size, in atlas pixels, without building an atlas
+    /// (no window needed); null when the file cannot be rasterised. Lets a check hold measured widths to the window's.
+    /// </summary>
+    internal static int[]? RasterisedAdvances(byte[] data, int baseSize, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            glyphs = RL.LoadFontData(d, data.Length, baseSize, c, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var advances = new int[codepoints.Length];
+        for (int i = 0; i < codepoints.Length; i++) advances[i] = glyphs[i].AdvanceX;
+        RL.UnloadFontData(glyphs, codepoints.Length);
+        return advances;
+    }
+
     private void IndexGlyphs()
     {
         _index.Clear();

@@ -73,6 +73,9 @@ public sealed class FontLibrary : IDisposable
 
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>Glyphs were asked for that the next rebuild adds: layouts made now use stand-in widths.</summary>
+    internal bool HasPending => _dirty;
+
     /// <summary>The set for a role, loading every known role on first use (their faces share atlases).</summary>
     internal FontSet Get(string? role)
     {
@@ -197,6 +200,27 @@ public sealed class FontLibrary : IDisposable
             Report(path, $"font file unreadable: {path} ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A role's glyph metrics read from its installed files, without a window (an unknown role is the text
+    /// face's chain); null when none of its files can be read.
+    /// </summary>
+    public static FontFileMetrics? MetricsFromFiles(string role)
+    {
+        if (!Roles.TryGetValue(role, out var files)) files = Roles[TextFont];
+        var faces = new List<FontFileMetrics.Face>(files.Length);
+        foreach (var file in files)
+        {
+            var path = Locate(file.RelativePath);
+            if (path == null) continue;
+            try
+            {
+                if (TrueTypeFile.Read(File.ReadAllBytes(path), out _) is { } parsed) faces.Add(new FontFileMetrics.Face(parsed, file.BaseSize));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return faces.Count == 0 ? null : new FontFileMetrics(faces);
     }
 
     /// <summary>Full path of a font file under $ZORVEL_FONT_DIR or a font folder, or null.</summary>

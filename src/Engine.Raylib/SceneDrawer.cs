@@ -275,7 +275,7 @@ internal sealed class SceneDrawer
             Rect = t.Rect.Rect,
             Alignment = t.Alignment,
             Wrap = t.HorizontalOverflow == HorizontalWrap.Wrap,
-            MinFontSize = t.MinFontSizeForFit,
+            MinFontSize = TextFitter.FloorFor(t),
             RichText = true,
         };
         var layout = _texts.Get(t, font, t.Value, style);

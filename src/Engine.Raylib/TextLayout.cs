@@ -39,4 +39,6 @@ internal sealed class TextLayout
     /// <summary>The size used after shrinking to fit.</summary>
     public float FontSize;
     public int Lines;
+    /// <summary>The text did not fit its box even at the floor size: cut with an ellipsis, or still too big.</summary>
+    public bool DidNotFit;
 }

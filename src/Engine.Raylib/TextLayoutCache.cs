@@ -7,6 +7,8 @@ namespace Engine.Backends.Raylib;
 internal sealed class TextLayoutCache
 {
     private const int SweepEvery = 300;
+    /// <summary>Texts said to be cut are remembered up to this many, so the log stays small.</summary>
+    private const int CutReportLimit = 64;
 
     private sealed class Entry
     {
@@ -20,6 +22,7 @@ internal sealed class TextLayoutCache
 
     private readonly Dictionary<Component, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _stale = new();
+    private readonly HashSet<string> _reportedCuts = new(StringComparer.Ordinal);
     private readonly FontLibrary _fonts;
     private int _frame;
 
@@ -38,6 +41,9 @@ internal sealed class TextLayoutCache
         if (e.Version != _fonts.Version || !ReferenceEquals(e.Font, font) || !string.Equals(e.Text, text, StringComparison.Ordinal) || !e.Style.SameAs(style))
         {
             _fonts.Layouter.Layout(font, text, style, e.Layout);
+            // Said once per text, and only with every glyph's real width known.
+            if (e.Layout.DidNotFit && !_fonts.HasPending && _reportedCuts.Count < CutReportLimit && _reportedCuts.Add(text))
+                Log.Warning($"text does not fit its {style.Rect.Width:0}x{style.Rect.Height:0} box even at size {e.Layout.FontSize:0.#}: \"{text.Replace('\n', ' ')}\"");
             // Laying out may have asked for glyphs; then the next frame redoes it with the new atlas.
             e.Version = _fonts.Version;
             e.Font = font;

@@ -48,8 +48,16 @@ public class Text : Graphic
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public float LineSpacing { get; set; } = 1f;
     public HorizontalWrap HorizontalOverflow { get; set; } = HorizontalWrap.Wrap;
-    /// <summary>Shrink to fit the rectangle down to this size (0 = off).</summary>
+    /// <summary>
+    /// The smallest size shrinking to fit may reach when set above the usual floor (<see cref="TextFitter.FloorRatio"/>
+    /// of <see cref="FontSize"/>); a text that does not fit even so is cut with an ellipsis.
+    /// </summary>
     public int MinFontSizeForFit { get; set; }
+    /// <summary>
+    /// The share of <see cref="FontSize"/> shrinking may reach. Player-facing labels keep the usual floor; only
+    /// a page that must show everything at once (a glyph check) goes lower.
+    /// </summary>
+    public float FitFloorRatio { get; set; } = TextFitter.FloorRatio;
     public Color OutlineColor { get; set; } = Color.Clear;
 
     public Text() { RaycastTarget = false; }

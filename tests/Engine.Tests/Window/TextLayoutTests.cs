@@ -45,8 +45,8 @@ public class TextLayoutTests
         new object[] { "aaaa bbbb cccc", 10f, 45f, true, new[] { 42.5f, 20f } },
         new object[] { "aaaa bbbb cccc", 10f, 45f, false, new[] { 65f } },
         new object[] { "ab\ncd", 10f, 1000f, true, new[] { 10f, 10f } },
-        // A word wider than the rectangle is cut where it overflows.
-        new object[] { "aaaaaaaa", 10f, 22f, true, new[] { 20f, 20f } },
+        // A word wider than the rectangle is never broken inside: it runs on, for fitting to settle.
+        new object[] { "aaaaaaaa", 10f, 22f, true, new[] { 40f } },
         // CJK breaks between any two characters, but a full stop never starts a line...
         new object[] { "日本語です。", 10f, 50f, true, new[] { 40f, 20f } },
         // ...and an opening bracket never ends one.

@@ -61,6 +61,8 @@ public static class GlyphCheckScene
         {
             var label = Label(canvasObj.Transform, "Block" + i, page, FontRoles[i], new Vector2(1020, 860), new Vector2(0, 420 - i * 900), 44);
             label.MinFontSizeForFit = 8;
+            // Every glyph must be drawn, however small: this page is a check, not a label a player reads.
+            label.FitFloorRatio = 0f;
             label.Alignment = TextAnchor.UpperLeft;
         }
         Log.Info($"glyph check: {Language}, {count} texts in {string.Join(" and ", FontRoles)}");

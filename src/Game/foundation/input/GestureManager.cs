@@ -5,7 +5,8 @@ using Engine;
 /// <summary>
 /// Turns presses on board objects into "onGesture" events: a second press on the same object within the
 /// double-tap window is DOUBLE; once the window has passed, a release is SINGLE and a held pointer that has moved
-/// is HOLD. A press on empty ground is SINGLE at once. Presses on the UI never reach the board.
+/// is HOLD. A press on empty ground is SINGLE at once. Presses on the UI never reach the board. With a
+/// <see cref="HOLD_TIME"/>, a press held that long is HOLD too, however little it moved.
 /// </summary>
 public class GestureManager : Component
 {
@@ -19,6 +20,8 @@ public class GestureManager : Component
     private const float HoldMoveSquared = 0.1f;
 
     public float DOUBLE_CHECK_TIME = 0.1f;
+    /// <summary>Seconds after which a press still held is a hold without moving; 0 leaves it a tap until released.</summary>
+    public float HOLD_TIME;
     public int tap_count;
     public float tap_sec;
     public GameObject? tapObject;
@@ -78,7 +81,8 @@ public class GestureManager : Component
         var now = TapWrapper.getMousePosition();
         var q = WorldPoint(now);
         float dx = q.X - mouseStartPosition.X, dy = q.Y - mouseStartPosition.Y;
-        if (dx * dx + dy * dy <= HoldMoveSquared) return;
+        bool heldLongEnough = HOLD_TIME > 0f && tap_sec >= HOLD_TIME;
+        if (dx * dx + dy * dy <= HoldMoveSquared && !heldLongEnough) return;
 
         if (!_isUiHit(now)) _notify(tapObject, TYPE.HOLD);
         _reset();

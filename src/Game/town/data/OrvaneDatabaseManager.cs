@@ -98,4 +98,15 @@ public class OrvaneDatabaseManager : ManagerBase<OrvaneDatabaseManager>
         foreach (string suffix in KeySuffixes) SaveWrapper.deleteKey(key(suffix));
         Engine.Prefs.Prefs.Flush();
     }
+
+    /// <summary>
+    /// Starts the town over but keeps the user record: a new game must not cost the player their best score.
+    /// Removes the other ten keys; the next set-up starts a new game on a new map.
+    /// </summary>
+    public static void deleteGame()
+    {
+        foreach (string suffix in KeySuffixes)
+            if (suffix != KEY_USER) SaveWrapper.deleteKey(key(suffix));
+        Engine.Prefs.Prefs.Flush();
+    }
 }

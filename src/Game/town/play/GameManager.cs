@@ -60,7 +60,7 @@ public class GameManager : ManagerBase<GameManager>
         if (Pointer.Digit0Held && !_reloading)
         {
             _reloading = true;
-            OrvaneDatabaseManager.deleteAll();
+            OrvaneDatabaseManager.deleteGame();
             SceneManager.LoadScene(SceneManager.ActiveScene.Name);
         }
     }
@@ -114,7 +114,7 @@ public class GameManager : ManagerBase<GameManager>
                 if (game.day < game.dayMax)
                 {
                     var banner = GameObject.FindObjectOfType<DayCanvas>();
-                    if (banner != null) banner.show(game.day, game.dayMax, resumeAfterBanner);
+                    if (banner != null) banner.show(game.day, GameLoggic.lastDay(game), resumeAfterBanner);
                     else _nextAction();
                 }
                 else gameEnd();

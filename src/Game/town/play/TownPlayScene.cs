@@ -17,6 +17,8 @@ public static class TownPlayScene
 {
     public const string NAME = "town_play";
     public static readonly Color Background = Color.Hex("#BFE6F5");
+    /// <summary>Seconds a finger rests on a cell before its preview card shows.</summary>
+    public const float HoldTime = 0.5f;
 
     public static void Register() => SceneManager.Register(NAME, Build);
 
@@ -56,7 +58,8 @@ public static class TownPlayScene
         effects.levelup03 = LevelUpBurst.MakePattern("levelup03", 80, 8f, Color.Hex("#FFD45E"), Color.Hex("#D9573F"), Color.Hex("#4E9BD6"), Color.White);
         effects.item_get = LevelUpBurst.MakePattern("item_get", 20, 4f, Color.White);
         Add<DialogManager>(managers, "DialogManager");
-        Add<GestureManager>(managers, "GestureManager");
+        // A finger held still on a cell asks for its card: no drag needed.
+        Add<GestureManager>(managers, "GestureManager").HOLD_TIME = HoldTime;
         Add<MeepleManager>(managers, "MeepleManager");
         Add<MapManager>(managers, "MapManager");
         Add<HexLightupManager>(managers, "HexLightupManager");

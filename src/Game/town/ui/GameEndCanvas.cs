@@ -47,7 +47,7 @@ public class GameEndCanvas : Component
 
     public void retry()
     {
-        OrvaneDatabaseManager.deleteAll();
+        OrvaneDatabaseManager.deleteGame();
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);
     }
 }

@@ -37,7 +37,8 @@ public class HeaderCanvas : Component
         if (game != null && dayLabel != null && game.day != _day)
         {
             _day = game.day;
-            dayLabel.Value = Math.Min(game.day, game.dayMax).ToString(CultureInfo.InvariantCulture) + " / " + game.dayMax.ToString(CultureInfo.InvariantCulture);
+            int last = GameLoggic.lastDay(game);
+            dayLabel.Value = Math.Min(game.day, last).ToString(CultureInfo.InvariantCulture) + " / " + last.ToString(CultureInfo.InvariantCulture);
         }
     }
 

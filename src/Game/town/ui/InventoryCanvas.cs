@@ -13,6 +13,10 @@ public class InventoryCanvas : Component
     public Transform? rowContainer;
     public List<GameObject> createdObjects = new();
 
+    /// <summary>The count's size: 18 on a 540-pixel-wide screen, scaled to the canvas.</summary>
+    public static readonly int CountSize = (int)MathF.Round(18f * Canvas.DefaultReferenceSize.X / 540f);
+    private static readonly string CountSizeText = CountSize.ToString(CultureInfo.InvariantCulture);
+
     protected override void Awake() => rect = Transform.Find("Window") as RectTransform;
 
     public bool isShown => rect?.GameObject.ActiveSelf ?? false;
@@ -30,7 +34,7 @@ public class InventoryCanvas : Component
                 row.SetActive(true);
                 var master = UILoggic.findMaterial(stock.material_master_id);
                 var title = row.Transform.Find("TitleLabel")?.GameObject.GetComponent<Text>();
-                TownText.show(title, new TownPhrase(null, "[p1]<size='18'> (" + stock.amount.ToString(CultureInfo.InvariantCulture) + ")</size>",
+                TownText.show(title, new TownPhrase(null, "[p1]<size='" + CountSizeText + "'> (" + stock.amount.ToString(CultureInfo.InvariantCulture) + ")</size>",
                     TownText.material(stock.material_master_id)));
                 var star = row.Transform.Find("StarLabel")?.GameObject.GetComponent<Text>();
                 if (star != null) star.Value = UILoggic.convertStarCountToStr(0);

@@ -185,13 +185,15 @@ public static class TownTemplates
         element.PreferredWidth = 300f;
         element.PreferredHeight = 400f;
         var r = root.AddComponent<CardShortRenderer>();
-        var art = Box("Art", root.Transform, new Vector2(270f, 150f), new Vector2(0f, 110f));
+        // The picture leaves room for a title on two lines ("Construir Aldea de la abundancia"), above the
+        // description and the cost chips.
+        var art = Box("Art", root.Transform, new Vector2(270f, 120f), new Vector2(0f, 125f));
         WindowKit.Panel(art, Cream).RaycastTarget = false;
-        r.mainIcon = Picture("MainIcon", root.Transform, new Vector2(150f, 150f), new Vector2(0f, 110f));
+        r.mainIcon = Picture("MainIcon", root.Transform, new Vector2(120f, 120f), new Vector2(0f, 125f));
         var point = Box("Point", root.Transform, new Vector2(90f, 50f), new Vector2(95f, 160f));
         WindowKit.Panel(point, Gold).RaycastTarget = false;
         r.pointLabel = Label("PointLabel", point.Transform, "", new Vector2(84f, 46f), Vector2.Zero, 30, Color.White);
-        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(284f, 50f), new Vector2(0f, 10f), 36, InkColour);
+        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(284f, 64f), new Vector2(0f, 29f), 36, InkColour);
         r.messageLabel = Label("MessageLabel", root.Transform, "", new Vector2(280f, 70f), new Vector2(0f, -48f), 23, WindowKit.SoftInk);
         var area = Box("MaterialArea", root.Transform, new Vector2(280f, 110f), new Vector2(0f, -135f));
         r.materialArea = area;
@@ -226,8 +228,8 @@ public static class TownTemplates
         var point = Box("Point", root.Transform, new Vector2(150f, 76f), new Vector2(250f, 390f));
         WindowKit.Panel(point, Gold).RaycastTarget = false;
         r.pointLabel = Label("PointLabel", point.Transform, "", new Vector2(140f, 70f), Vector2.Zero, 46, Color.White);
-        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(700f, 80f), new Vector2(0f, -40f), 54, InkColour);
-        r.messageLabel = Label("MessageLabel", root.Transform, "", new Vector2(660f, 180f), new Vector2(0f, -170f), 34, WindowKit.SoftInk);
+        r.titleLabel = Label("TitleLabel", root.Transform, "", new Vector2(700f, 100f), new Vector2(0f, -45f), 54, InkColour);
+        r.messageLabel = Label("MessageLabel", root.Transform, "", new Vector2(660f, 170f), new Vector2(0f, -185f), 34, WindowKit.SoftInk);
         Button("CancelButton", root.Transform, "TOWN_CANCEL", new Vector2(300f, 110f), new Vector2(-170f, -390f), Color.Hex("#C9C2B6"), r.onClickButton);
         Button("OKButton", root.Transform, "TOWN_OK", new Vector2(300f, 110f), new Vector2(170f, -390f), Leaf, r.onClickButton);
         return root;

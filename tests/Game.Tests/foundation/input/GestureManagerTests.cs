@@ -76,7 +76,7 @@ public sealed class GestureManagerTests : EngineFixture
     /// <summary>
     /// Runs a script of frames: "down X" presses on X (or "empty"), "up" releases, "wait N" holds the pointer N frames,
     /// "drag X" moves the held pointer onto X, "nudge d" moves it d world units right of the last target,
-    /// "kill X" destroys X, "mark" notes the point in the event list.
+    /// "kill X" destroys X, "holdtime s" sets the still-hold time, "mark" notes the point in the event list.
     /// </summary>
     private string Run(string script)
     {
@@ -101,6 +101,9 @@ public sealed class GestureManagerTests : EngineFixture
                     Frame(_anchor + new Vector3(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 0f, 0f), true);
                     break;
                 case "kill": GameObject.Destroy(_objects[parts[1]]); break;
+                case "holdtime":
+                    GameObject.FindObjectOfType<GestureManager>()!.HOLD_TIME = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+                    break;
                 case "mark": Collect(); output.Add("|"); break;
                 default: throw new ArgumentException(raw);
             }
@@ -135,6 +138,11 @@ public sealed class GestureManagerTests : EngineFixture
     [InlineData("down A, wait 7, drag C, up, wait 10", "")]
     // A panel tagged "NoUI" lets the press through to the piece under it.
     [InlineData("down D, up, wait 10", "SINGLE D")]
+    // With a hold time, a press held still that long is a hold while down, a wobble under the distance too...
+    [InlineData("holdtime 0.5, down A, wait 31, mark, up, wait 10", "HOLD A, |")]
+    [InlineData("holdtime 0.5, down A, wait 7, nudge 0.05, wait 24, mark, up, wait 10", "HOLD A, |")]
+    // ...and a shorter press is still a tap.
+    [InlineData("holdtime 0.5, down A, wait 20, up, wait 10", "SINGLE A")]
     public void Scripted_pointer_frames_give_these_gestures(string script, string gestures)
     {
         Assert.Equal(gestures, Run(script));

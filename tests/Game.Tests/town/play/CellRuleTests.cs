@@ -116,8 +116,12 @@ public sealed class CellRuleTests : IDisposable
         _p.SetStock("10", 1);
         var plain = Ring(HexType.PLAIN);
         _p.TapCell(plain);
+        Assert.True(_p.Harness.AdvanceUntil(() => _p.Cards.isShown && _p.Cards.cards.Count == 1, 2f));
+        // A road scores nothing, and its card says so.
+        Assert.Equal("0", _p.Cards.cards[0].GetComponent<CardShortRenderer>()!.pointLabel!.Value);
         _p.ChooseCard(r => r.title == "道を作る。");
         Assert.True(_p.WaitReady());
+        Assert.Equal(0, _p.Player.score);
         Assert.Equal(HexType.ROAD, _p.Cell(plain).hex_type);
         Assert.Null(plain.GetComponent<HexPlain>());
         Assert.Equal(2, _p.Game.action_index);
@@ -130,6 +134,7 @@ public sealed class CellRuleTests : IDisposable
         var dialog = _p.Dialog<DialogRendererNature>()!;
         Assert.Equal("Road", dialog.titleLabel!.Value);
         _p.Harness.Step(3);
+        Assert.Equal("0", dialog.createdObjects[0].Transform.Find("Point")!.GameObject.GetComponentInChildren<Text>(true)!.Value);
         _p.TapButton(dialog.createdObjects[0]);
         Assert.Equal(HexType.TOWN, _p.Cell(plain).hex_type);
         var town = (HexTownData)MapManager.findDetail(_p.Cell(plain).hex_detail_id)!;

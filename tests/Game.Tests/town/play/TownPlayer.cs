@@ -25,12 +25,14 @@ public sealed class TownPlayer : IDisposable
 
     private TownPlayer(HeadlessHarness harness) { Harness = harness; }
 
-    public static TownPlayer Start(int seed, string? dataDirectory = null)
+    /// <summary>Starts the play scene; <paramref name="prepare"/> runs on the empty save before the scene loads.</summary>
+    public static TownPlayer Start(int seed, string? dataDirectory = null, Action? prepare = null)
     {
         var options = new HostOptions { Seed = seed, Language = "en" };
         if (dataDirectory != null) options.DataDirectory = dataDirectory;
         var harness = new HeadlessHarness(options);
         GameBoot.RegisterAll();
+        prepare?.Invoke();
         SceneManager.LoadScene(TownPlayScene.NAME);
         var player = new TownPlayer(harness);
         harness.Step(3);

@@ -86,8 +86,13 @@ public sealed class TurnLoopTests : IDisposable
             _p.Harness.AdvanceUntil(() => _p.ActionsTaken >= i + 1, 3f);
             if (i < 4) Assert.True(_p.WaitReady());
         }
-        Assert.True(GameObject.FindObjectOfType<DayCanvas>()!.isShowing);
+        var banner = GameObject.FindObjectOfType<DayCanvas>()!;
+        Assert.True(banner.isShowing);
         Assert.Equal((2, 0, 1), (_p.Game.day, _p.Game.action_index, _p.Game.turn_total));
+        // The game plays days 1 to 29: the banner and the header count to 29, as the title says.
+        _p.Harness.StepSeconds(0.2f);
+        Assert.Equal("Day 2 / 29", banner.window!.Transform.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("2 / 29", GameObject.FindObjectOfType<HeaderCanvas>()!.dayLabel!.Value);
         Assert.Equal(_p.MemoryTown(), TownPlayer.SavedTown());
         Assert.True(_p.WaitReady());
         Assert.Equal(5, GameManager.balloonOf(_p.Meeple.GameObject)!.count);
@@ -102,6 +107,7 @@ public sealed class TurnLoopTests : IDisposable
         GameManager.i!.finishAction(_p.Meeple.GameObject);
         Assert.True(_p.End.isShown);
         Assert.Equal(30, _p.Game.day);
+        Assert.Equal("29 / 29", GameObject.FindObjectOfType<HeaderCanvas>()!.dayLabel!.Value);
         Assert.Equal(7, _p.Store.userData!.scoreHigh);
         string final = TownPlayer.SavedTown();
         GameManager.i.finishAction(_p.Meeple.GameObject);
@@ -124,6 +130,20 @@ public sealed class TurnLoopTests : IDisposable
         Assert.True(_p.Harness.AdvanceUntil(() => _p.Game.action_index == 1, 3f));
         Assert.True(_p.WaitReady());
         Assert.NotEmpty(_p.Store.playerLastGetMaterialList[0].materialList);
+    }
+
+    [Fact]
+    public void A_finger_held_still_on_a_cell_shows_its_card_and_leaves_the_worker_where_it_is()
+    {
+        var at = HeadlessHarness.WorldToScreen(_p.CellAt(0, 0)!.Transform.Position + HexLoggic.getHexSpritePosition());
+        _p.Harness.Press(at);
+        _p.Harness.MoveTo(at + new System.Numerics.Vector2(3f, 0f));
+        _p.Harness.Hold(TownPlayScene.HoldTime + 0.1f);
+        Assert.True(_p.Cards.isShown, "no preview card while the finger rests");
+        _p.Harness.Release();
+        _p.Harness.StepSeconds(1f);
+        Assert.False(_p.Meeple.isMoving);
+        Assert.Equal(0, _p.Game.action_index);
     }
 
     [Fact]

@@ -107,7 +107,11 @@ public sealed class TownHudTests : IDisposable
             _p.TapButton(menu.inventoryRow!);
             Assert.True(inventory.isShown);
             var titles = inventory.createdObjects.Select(o => o.Transform.Find("TitleLabel")!.GameObject.GetComponent<Text>()!.Value).ToList();
-            Assert.Equal(new[] { "Wood<size='18'> (0)</size>", "Water<size='18'> (4)</size>" }, titles);
+            Assert.Equal(new[] { "Wood<size='36'> (0)</size>", "Water<size='36'> (4)</size>" }, titles);
+            // The count reads at no less than the smallest size a label may shrink to.
+            var label = inventory.createdObjects[0].Transform.Find("TitleLabel")!.GameObject.GetComponent<Text>()!;
+            int countSize = int.Parse(System.Text.RegularExpressions.Regex.Match(label.Value, "<size='([0-9]+)'>").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(countSize >= 0.7f * label.FontSize, $"count size {countSize} on a {label.FontSize} label");
             _p.TapButton(inventory.rect!.GameObject.Transform.Find("Card")!.Find("CloseButton")!.GameObject);
             Assert.False(inventory.isShown);
         }
@@ -122,6 +126,6 @@ public sealed class TownHudTests : IDisposable
         _p.Player.score = 42;
         NotificationCenter.DefaultCenter.PostNotification(null, "onChangePlayerData");
         Assert.Equal("42", header.scoreLabel!.Value);
-        Assert.Equal("1 / 30", header.dayLabel!.Value);
+        Assert.Equal("1 / 29", header.dayLabel!.Value);
     }
 }

@@ -34,12 +34,12 @@ public sealed class TownLanguageTests : IDisposable
     private static string[] Expected(string lang) => lang switch
     {
         "ja" => new[] { "街に発展", "人が集まり街になる。まわりの土地を開発できるようになる。", "木こり小屋を3個つくればこの土地を授けようぞ。",
-            "木材<size='18'> (3)</size>", "2 / 30ターン目", "木材（2）", "集落", "街を作る。" },
+            "木材<size='36'> (3)</size>", "2 / 29ターン目", "木材（2）", "集落", "街を作る。" },
         "en" => new[] { "Grow into Town", "People gather and a town is born. The land around it can be developed.",
-            "Build 3 × Woodcutter's Hut and this land shall be yours.", "Wood<size='18'> (3)</size>", "Day 2 / 30", "Wood (2)", "Settlement",
+            "Build 3 × Woodcutter's Hut and this land shall be yours.", "Wood<size='36'> (3)</size>", "Day 2 / 29", "Wood (2)", "Settlement",
             "Road", "Found a town" },
-        _ => new[] { "Ausbau zu: Stadt", "Menschen kommen zusammen, und eine Stadt entsteht. Das Land ringsum kann erschlossen werden.",
-            "Baue 3 × Holzfällerhütte, und dieses Land sei dein.", "Holz<size='18'> (3)</size>", "Tag 2 / 30", "Holz (2)", "Siedlung",
+        _ => new[] { "Ausbau zu: Stadt", "Eine Stadt entsteht. Das Land ringsum kann nun erschlossen werden.",
+            "Baue 3 × Holzfällerhütte, und dieses Land sei dein.", "Holz<size='36'> (3)</size>", "Tag 2 / 29", "Holz (2)", "Siedlung",
             "Weg", "Stadt gründen" },
     };
 
@@ -76,7 +76,7 @@ public sealed class TownLanguageTests : IDisposable
         road.GetComponent<HexRenderer>()!.renderOpenedSprite();
         road.GetComponent<HexRoad>()!.action(meeple, () => { });
         GameObject.FindObjectOfType<InventoryCanvas>(true)!.show(meeple);
-        GameObject.FindObjectOfType<DayCanvas>(true)!.show(2, 30, null);
+        GameObject.FindObjectOfType<DayCanvas>(true)!.show(2, 29, null);
         _p.Harness.StepSeconds(0.4f);
         Assert.NotNull(_p.Dialog<DialogRendererMessage>());
         Assert.NotNull(_p.Dialog<DialogRendererNature>());

@@ -52,14 +52,15 @@ public static class MainScreenLayout
             new Vector2(680, 150), new Vector2(0, -225), Pallete.LEAF_GREEN_DARK, out var retryIcon);
         screen.retryIcon = retryIcon;
         // Second row: the stage list, the ranking and the share or review slot.
+        // The row spans the view, so a long word such as "Поделиться" keeps its size.
         screen.stageButton = ResultButton(screen, UIMainCanvas.STAGE_BUTTON, t, "UI_STAGES", StageScreenArt.STAR,
-            new Vector2(280, 120), new Vector2(-295, -380), Pallete.WATER_BLUE_DARK, out _);
+            new Vector2(290, 120), new Vector2(-300, -380), Pallete.WATER_BLUE_DARK, out _);
         screen.rankingButton = ResultButton(screen, UIMainCanvas.BEST_SCORE_BUTTON, t, "UI_RANKING", MainScreenArt.CROWN,
-            new Vector2(280, 120), new Vector2(0, -380), Pallete.HONEY_ORANGE_SUPER_DARK, out _);
+            new Vector2(290, 120), new Vector2(0, -380), Pallete.HONEY_ORANGE_SUPER_DARK, out _);
         screen.shareButton = ResultButton(screen, UIMainCanvas.SHARE_BUTTON, t, "UI_SHARE", StageScreenArt.SHARE,
-            new Vector2(280, 120), new Vector2(295, -380), Pallete.HONEY_ORANGE_DARK, out _);
+            new Vector2(290, 120), new Vector2(300, -380), Pallete.HONEY_ORANGE_DARK, out _);
         screen.reviewButton = ResultButton(screen, UIMainCanvas.REVIEW_BUTTON, t, "UI_REVIEW", StageScreenArt.STAR,
-            new Vector2(280, 120), new Vector2(295, -380), Pallete.HONEY_ORANGE_DARK, out _);
+            new Vector2(290, 120), new Vector2(300, -380), Pallete.HONEY_ORANGE_DARK, out _);
 
         screen.appInfoLabel = WindowKit.Label("AppInfoLabel", t, "", new Vector2(860, 40), new Vector2(0, -462), 22, WindowKit.SoftInk);
     }
@@ -68,13 +69,15 @@ public static class MainScreenLayout
     private static GameObject ResultButton(UIMainCanvas screen, string name, Transform parent, string key, string icon,
         Vector2 size, Vector2 position, Color fill, out GameObject iconObject)
     {
-        var button = WindowKit.LocalPillButton(name, parent, key, size, position, fill, screen.onClickButton, size.Y > 130 ? 56 : 42);
+        var button = WindowKit.LocalPillButton(name, parent, key, size, position, fill, screen.onClickButton, size.Y > 130 ? 56 : 40);
         var label = WindowKit.LabelOf(button)!;
-        float iconSize = size.Y * 0.55f;
-        label.Rect.SizeDelta = new Vector2(size.X - iconSize - 70, size.Y - 16);
-        label.Rect.AnchoredPosition = new Vector2(iconSize / 2f + 10, 0);
+        float iconSize = size.Y * 0.45f;
+        // The label takes the room from just right of the icon to the pill's rounded end.
+        float iconLeft = -size.X / 2f + 24, labelLeft = iconLeft + iconSize + 6, labelRight = size.X / 2f - 14;
+        label.Rect.SizeDelta = new Vector2(labelRight - labelLeft, size.Y - 16);
+        label.Rect.AnchoredPosition = new Vector2((labelLeft + labelRight) / 2f, 0);
         iconObject = WindowKit.Place(GameObject.CreateUI(name == UIMainCanvas.RETRY_BUTTON ? "RetryIcon" : "Icon", button.Transform),
-            new Vector2(iconSize, iconSize), new Vector2(-size.X / 2f + iconSize / 2f + 34, 0));
+            new Vector2(iconSize, iconSize), new Vector2(iconLeft + iconSize / 2f, 0));
         WindowKit.Picture(iconObject, icon, Pallete.WHITE);
         var group = button.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;

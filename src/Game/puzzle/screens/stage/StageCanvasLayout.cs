@@ -255,8 +255,11 @@ public static class StageCanvasLayout
         var text = button.Transform.Find("Text") as RectTransform;
         if (text != null)
         {
-            text.SizeDelta = new Vector2(size.X - iconSize - 90f, text.SizeDelta.Y);
-            text.AnchoredPosition = new Vector2(iconRight ? -iconSize / 2f : iconSize / 2f, 0);
+            // From just past the icon to the pill's rounded end at the other side.
+            float width = size.X - 30f - iconSize - 6f - 16f;
+            float centre = size.X / 2f - 16f - width / 2f;
+            text.SizeDelta = new Vector2(width, text.SizeDelta.Y);
+            text.AnchoredPosition = new Vector2(iconRight ? -centre : centre, 0);
         }
         return button;
     }

@@ -35,7 +35,8 @@ public class HexPlain : Component, IHexActionable, IHexForceActionable
         var cost = MapPlanner.getRoadMaterialList();
         if (canCreateRoad())
         {
-            var r = HexRules.row(player, TownText.say("TOWN_MAKE_ROAD", "道を作る。"), 1, null, "Image/Cover/Other/road_icon", cost);
+            // A road scores nothing, so its card shows no points.
+            var r = HexRules.row(player, TownText.say("TOWN_MAKE_ROAD", "道を作る。"), 0, null, "Image/Cover/Other/road_icon", cost);
             r.canClick = HexRules.teamCanPay(player, cost);
             rows.Add(r);
         }

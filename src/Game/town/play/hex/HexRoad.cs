@@ -27,7 +27,8 @@ public class HexRoad : Component, IHexActionable
             callback();
             return;
         }
-        var offer = HexRules.row(player, TownText.say("TOWN_FOUND_TOWN", HexLoggic.getTownName(1) + "を作る。"), row.point, TownText.townDescription(row), null,
+        // Founding scores nothing (the level's points come with upgrades), so the offer shows none.
+        var offer = HexRules.row(player, TownText.say("TOWN_FOUND_TOWN", HexLoggic.getTownName(1) + "を作る。"), 0, TownText.townDescription(row), null,
             row.requireMaterialList);
         offer.icon_filename = row.sprite_filename;
         offer.canClick = TownPayment.canPay(player.player_id, row.requireMaterialList, db.materialPlayerDataList);

@@ -66,7 +66,7 @@ public class TitleScene : Component
     public void newGame()
     {
         leaving = true;
-        OrvaneDatabaseManager.deleteAll();
+        OrvaneDatabaseManager.deleteGame();
         SceneManager.LoadScene(sceneName);
     }
 
