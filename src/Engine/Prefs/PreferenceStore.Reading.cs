@@ -111,9 +111,8 @@ public sealed partial class PreferenceStore
 
         private Stream Decoded(FileStream file)
         {
-            Span<byte> head = stackalloc byte[4];
-            int n = file.ReadAtLeast(head, 4, throwOnEndOfStream: false);
-            head = head[..n];
+            Span<byte> head = stackalloc byte[64];
+            head = head[..file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
             (Encoding? encoding, int bom) = Sniff(head);
             file.Position = bom;
             if (encoding == null) return file;
@@ -128,18 +127,28 @@ public sealed partial class PreferenceStore
             if (b.StartsWith((ReadOnlySpan<byte>)[0, 0, 0xFE, 0xFF])) return (new UTF32Encoding(true, false), 4);
             if (b.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE])) return (Encoding.Unicode, 2);
             if (b.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF])) return (Encoding.BigEndianUnicode, 2);
-            // Without a mark, the document's first character (ASCII) shows the width by its zero bytes.
-            if (b.Length == 4)
-            {
-                if (b[0] != 0 && b[1] == 0 && b[2] == 0 && b[3] == 0) return (new UTF32Encoding(false, false), 0);
-                if (b[0] == 0 && b[1] == 0 && b[2] == 0 && b[3] != 0) return (new UTF32Encoding(true, false), 0);
-            }
-            if (b.Length >= 2)
-            {
-                if (b[0] != 0 && b[1] == 0) return (Encoding.Unicode, 0);
-                if (b[0] == 0 && b[1] != 0) return (Encoding.BigEndianUnicode, 0);
-            }
+            // Without a mark, the document's ASCII start shows the width by where its zero bytes fall; one
+            // damaged byte does not make a UTF-8 file look like one.
+            if (Zeros(b, 4, 0)) return (new UTF32Encoding(false, false), 0);
+            if (Zeros(b, 4, 3)) return (new UTF32Encoding(true, false), 0);
+            if (Zeros(b, 2, 0)) return (Encoding.Unicode, 0);
+            if (Zeros(b, 2, 1)) return (Encoding.BigEndianUnicode, 0);
             return (null, 0);
+        }
+
+        /// <summary>Whether nearly every code unit of <paramref name="width"/> bytes has its one non-zero byte at <paramref name="at"/>.</summary>
+        private static bool Zeros(ReadOnlySpan<byte> b, int width, int at)
+        {
+            if (b.Length < 8) return b.Length >= width && b.Length % width == 0 && Matches(b, width, at) == b.Length;
+            return Matches(b, width, at) * 10 >= b.Length * 9;
+        }
+
+        private static int Matches(ReadOnlySpan<byte> b, int width, int at)
+        {
+            int n = 0;
+            for (int i = 0; i < b.Length; i++)
+                if ((b[i] != 0) == (i % width == at)) n++;
+            return n;
         }
 
         // ---- the byte source: a window over the stream that keeps the marked entry ----
