@@ -272,6 +272,7 @@ public sealed partial class PreferenceStore
                 case Step.Entry:
                     if (Peek() == '}') { _pos++; return Step.RootNext; }
                     if (Peek() < 0) throw new EndOfText();
+                    if (EnterValues()) return Step.Entry;
                     return ReadEntry();
                 case Step.Tail:
                     // A zero or blank tail is what some file systems leave after a power cut: nothing is lost.
@@ -544,11 +545,15 @@ public sealed partial class PreferenceStore
             else
                 Drop("broken text: " + why);
             if (Peek() < 0) return false;
-            // The name of the values object itself, reached from a broken header.
-            if (KeyIs("values"))
-            {
-                _pos = _pos + KeyOpening(0);
-            }
+            EnterValues();
+            return true;
+        }
+
+        /// <summary>Steps into the values object when its name comes where an entry was looked for (after broken text).</summary>
+        private bool EnterValues()
+        {
+            if (!KeyIs("values") || KeyOpening(0) is not (> 0 and int at)) return false;
+            _pos += at;
             return true;
         }
 
@@ -752,20 +757,16 @@ public sealed partial class PreferenceStore
                 return;
             }
             if (unreadable != null)
-            {
-                _store._values.Clear();
-                _dropped++;
-                _store._log($"Preferences file {_path} is unreadable ({unreadable}); started with empty preferences");
-            }
+                _store._log($"Preferences file {_path} could not be read on after {_store._values.Count} entries: {unreadable}");
             bool damaged = unreadable != null || _dropped > 0 || _broken || _cutShort || _headerDamaged || _format == null;
             if (_encoding != null) _store._log($"Preferences file {_path} is in {_encoding}; read it and will save it as UTF-8");
             if (!damaged) return;
 
             int kept = _store._values.Count;
             // With something kept the file stays in place until the store rewrites it at the next flush.
-            string? original = unreadable != null ? null : KeepOriginal(move: kept == 0);
+            string? original = KeepOriginal(move: kept == 0);
             if (kept > 0) _store.HasUnflushedChanges = true;
-            string what = _cutShort ? "cut short" : _dropped > 0 ? $"{_dropped} damaged part(s)" : "broken structure";
+            string what = unreadable != null ? "unreadable" : _cutShort ? "cut short" : _dropped > 0 ? $"{_dropped} damaged part(s)" : "broken structure";
             _store._log($"Preferences file {_path} is damaged ({what}); kept {kept} entries, "
                 + (original != null ? $"the whole file is kept as {original}" : "the file could not be kept aside"));
             _store.Damage = new PreferenceDamage(kept, _droppedKeys, _dropped, original, _damagedFolder);

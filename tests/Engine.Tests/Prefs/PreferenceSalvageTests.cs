@@ -90,6 +90,8 @@ public sealed class PreferenceSalvageTests : IDisposable
         { "a closing brace lost", t => Utf8(Replace(t, "\"int\": 3\n    }", "\"int\": 3\n")), [] },
         { "garbage between entries", t => Utf8(Replace(t, "\"scale\"", "]]x{ \"scale\"")), [] },
         { "a broken header", t => Utf8(Replace(t, "\"format\": 1,", "\"form")), [] },
+        { "an unknown member before the values", t => Utf8(Replace(t, "\"format\": 1,", "\"format\": 1, \"junk\": 5,")), [] },
+        { "text after the end", t => Utf8(t + "}\n\"sound_volume\": {\"int\": 2}}"), [] },
         { "cut short after the records", t => Utf8(t[..(t.IndexOf("\"bgm_volume\"", StringComparison.Ordinal) + 20)]), ["bgm_volume", "first_version", "scale", "sound_volume"] },
         { "cut short and zero-filled", t => [.. Utf8(t[..(t.IndexOf(RecordB, StringComparison.Ordinal) + 50)]), .. new byte[8192]], ["ZORVELStarData", "bgm_volume", "first_version", "scale", "sound_volume"] },
         { "a value over 1 MB", t => Utf8(Replace(t, "1.4.0", new string('9', 3 << 20))), ["first_version"] },

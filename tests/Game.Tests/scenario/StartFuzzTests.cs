@@ -180,7 +180,10 @@ public sealed class StartFuzzTests : IDisposable
                 case 0: bytes[at] = (byte)random.Next(256); break;
                 case 1: bytes[at] ^= (byte)(1 << random.Next(8)); break;
                 case 2: bytes.RemoveRange(at, Math.Min(random.Next(1, 64), bytes.Count - at)); break;
-                case 3: bytes.InsertRange(at, bytes.GetRange(random.Next(bytes.Count), 1 + random.Next(Math.Min(32, bytes.Count)) / 2)); break;
+                case 3:
+                    int from = random.Next(bytes.Count);
+                    bytes.InsertRange(at, bytes.GetRange(from, Math.Min(bytes.Count - from, 1 + random.Next(Math.Min(32, bytes.Count)) / 2)));
+                    break;
                 case 4: bytes.RemoveRange(at, bytes.Count - at); break;
                 default: bytes.Insert(at, (byte)"\"{}[],:\\0-e"[random.Next(11)]); break;
             }
