@@ -73,6 +73,7 @@ public sealed partial class PreferenceStore
         private bool _headerDamaged;
         private bool _broken;
         private bool _cutShort;
+        private bool _empty;
         private int _dropped;
         private readonly List<string> _droppedKeys = [];
         private string? _encoding;
@@ -257,7 +258,11 @@ public sealed partial class PreferenceStore
             switch (step)
             {
                 case Step.Start:
-                    if (Peek() < 0) throw new EndOfText();
+                    if (Peek() < 0)
+                    {
+                        _empty = true;
+                        throw new EndOfText();
+                    }
                     Expect('{');
                     return Step.RootMember;
                 case Step.RootMember:
@@ -766,7 +771,7 @@ public sealed partial class PreferenceStore
             // With something kept the file stays in place until the store rewrites it at the next flush.
             string? original = KeepOriginal(move: kept == 0);
             if (kept > 0) _store.HasUnflushedChanges = true;
-            string what = unreadable != null ? "unreadable" : _cutShort ? "cut short" : _dropped > 0 ? $"{_dropped} damaged part(s)" : "broken structure";
+            string what = unreadable != null ? "unreadable" : _empty ? "no text" : _cutShort ? "cut short" : _dropped > 0 ? $"{_dropped} damaged part(s)" : "broken structure";
             _store._log($"Preferences file {_path} is damaged ({what}); kept {kept} entries, "
                 + (original != null ? $"the whole file is kept as {original}" : "the file could not be kept aside"));
             _store.Damage = new PreferenceDamage(kept, _droppedKeys, _dropped, original, _damagedFolder);
