@@ -61,6 +61,9 @@ public sealed partial class PreferenceStore
 
         // Start of the entry (or broken part) being read, while it is held in the buffer; -1 when none is.
         private int _mark = -1;
+        // Start of the last entry read, kept in the buffer while the next one is: a broken text found after an
+        // entry may have begun inside it.
+        private int _last = -1;
         private string? _key;
         private FileStream? _spill;
         private bool _spillOpen;
@@ -180,12 +183,14 @@ public sealed partial class PreferenceStore
             if (_eof) return false;
             FlushSpill();
             int keep = _mark >= 0 ? _mark : _pos;
+            if (_last >= 0) keep = Math.Min(keep, _last);
             if (keep > 0)
             {
                 Buffer.BlockCopy(_buf, keep, _buf, 0, _len - keep);
                 _len -= keep;
                 _pos -= keep;
                 if (_mark >= 0) _mark -= keep;
+                if (_last >= 0) _last -= keep;
                 _spillFrom -= keep;
             }
             if (_len == _buf.Length) Array.Resize(ref _buf, _buf.Length * 2);
@@ -379,6 +384,18 @@ public sealed partial class PreferenceStore
 
         private Step ReadEntry()
         {
+            // Where the entry starts in the whole text: the window may move while it is read.
+            long start = _read - _len + _pos;
+            Step next = ReadOneEntry();
+            // Kept for a look back when the text after it turns out broken.
+            long at = start - (_read - _len);
+            if (next == Step.EntryNext && !_spillOpen && _mark < 0 && at >= 0) _last = (int)at;
+            return next;
+        }
+
+        private Step ReadOneEntry()
+        {
+            _last = -1;
             _mark = _pos;
             _key = null;
             if (Peek() != '"') throw new BrokenText("a key expected");
@@ -394,13 +411,23 @@ public sealed partial class PreferenceStore
                 Drop($"over {MaxEntryBytes} bytes");
                 return Step.EntryNext;
             }
+            int length = _pos - _mark;
             if (depth > 2)
             {
-                // Nested deeper than any kind: drop it whole, whatever its inner names look like.
-                Drop("not a typed value");
+                // Nested deeper than any kind. Sound JSON is dropped whole, whatever its inner names look like;
+                // broken text is a lost quote or brace that ran this entry into the next ones.
+                if (!IsJson(_buf.AsSpan(_mark, length), depth)) throw new BrokenText("not valid JSON");
+                // One name in another is a deep value; names side by side are entries a lost brace let in.
+                if (SideBySide(_buf.AsSpan(_mark, length), depth) is int next)
+                {
+                    _broken = true;
+                    _pos = _mark + next;
+                    Drop("holds the next entries: a closing brace is missing");
+                    return Step.Entry;
+                }
+                Drop("nested deeper than any kind");
                 return Step.EntryNext;
             }
-            int length = _pos - _mark;
             string? problem = Parse(_buf.AsSpan(_mark, length), out int resyncAt);
             if (resyncAt > 0)
             {
@@ -512,6 +539,22 @@ public sealed partial class PreferenceStore
             StartSpill();
         }
 
+        /// <summary>Where the first <c>"key": {</c> inside the last entry read starts, or null.</summary>
+        private int? KeyInLast()
+        {
+            int end = _pos - _last;
+            int? found = null;
+            // Offsets from the entry's start: a look ahead may move the window.
+            for (int at = 1; at < end && found == null; at++)
+            {
+                if (_buf[_last + at] != '"') continue;
+                _pos = _last + at;
+                if (KeyOpening(0) > 0) found = at;
+            }
+            _pos = _last + end;
+            return found is int offset ? _last + offset : null;
+        }
+
         private bool KeyInMark()
         {
             int end = _pos - _mark;
@@ -532,6 +575,14 @@ public sealed partial class PreferenceStore
         /// <summary>Drops the broken part and finds the next <c>"key": {</c> to read on from; false at the end of the text.</summary>
         private bool Resync(string why)
         {
+            if (!_spillOpen && _mark < 0 && _last >= 0 && KeyInLast() is int inside)
+            {
+                // The last entry ran into the next one's name (a lost quote): read on from that name.
+                _last = -1;
+                _pos = inside;
+                return true;
+            }
+            _last = -1;
             if (!_spillOpen)
             {
                 if (_mark < 0) _mark = _pos;
@@ -673,6 +724,53 @@ public sealed partial class PreferenceStore
 
         // ---- the value of a whole entry ----
 
+        private static byte[] Wrapped(ReadOnlySpan<byte> entry)
+        {
+            byte[] wrapped = new byte[entry.Length + 2];
+            wrapped[0] = (byte)'{';
+            entry.CopyTo(wrapped.AsSpan(1));
+            wrapped[^1] = (byte)'}';
+            return wrapped;
+        }
+
+        /// <summary>
+        /// Where the first object-valued name starts in an entry whose object holds more than one name; null for
+        /// a value of one name (however deep).
+        /// </summary>
+        private static int? SideBySide(ReadOnlySpan<byte> entry, int depth)
+        {
+            var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = depth + 2 });
+            reader.Read();
+            reader.Read();
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject) return null;
+            int names = 0;
+            int? first = null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                names++;
+                long at = reader.TokenStartIndex;
+                reader.Read();
+                if (reader.TokenType == JsonTokenType.StartObject) first ??= (int)at - 1;
+                reader.Skip();
+            }
+            return names > 1 ? first : null;
+        }
+
+        private static bool IsJson(ReadOnlySpan<byte> entry, int depth)
+        {
+            try
+            {
+                var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = depth + 2 });
+                while (reader.Read()) { }
+                return true;
+            }
+            catch (JsonException)
+            {
+                return false;
+            }
+        }
+
         /// <summary>
         /// Reads one complete entry (<c>"key": {"kind": value}</c>) into the store; returns what is wrong with it,
         /// or null. <paramref name="resyncAt"/> is set when the entry holds further entries a lost brace let in.
@@ -681,13 +779,11 @@ public sealed partial class PreferenceStore
         {
             resyncAt = -1;
             if (_keptBytes + entry.Length > MaxFileBytes) return "past the store's size limit";
-            byte[] wrapped = new byte[entry.Length + 2];
-            wrapped[0] = (byte)'{';
-            entry.CopyTo(wrapped.AsSpan(1));
-            wrapped[^1] = (byte)'}';
+            // Broken text is found before any value is looked at: a lost quote may hide the next entries in this one.
+            if (!IsJson(entry, 4)) throw new BrokenText("not valid JSON");
             try
             {
-                var reader = new Utf8JsonReader(wrapped, new JsonReaderOptions { MaxDepth = 8 });
+                var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = 8 });
                 reader.Read();
                 reader.Read();
                 string key = reader.GetString()!;
@@ -702,13 +798,15 @@ public sealed partial class PreferenceStore
                     long at = reader.TokenStartIndex;
                     string kind = reader.GetString()!;
                     reader.Read();
-                    if (kinds == 1) value = ParseValue(kind, ref reader, out problem);
-                    else if (reader.TokenType == JsonTokenType.StartObject && resyncAt < 0) resyncAt = (int)at - 1;
+                    // A kind never holds an object: one here is the next entry, let in by a lost closing brace or
+                    // by a value lost with it.
+                    if (reader.TokenType == JsonTokenType.StartObject && resyncAt < 0) resyncAt = (int)at - 1;
+                    else if (kinds == 1) value = ParseValue(kind, ref reader, out problem);
                     if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
                 }
                 if (kinds == 0) return "no value";
                 if (kinds > 1 && resyncAt < 0) return "two kinds at once";
-                if (value == null) return problem;
+                if (value == null) return problem ?? "no value of its own";
                 _store._values[key] = value.Value;
                 return null;
             }

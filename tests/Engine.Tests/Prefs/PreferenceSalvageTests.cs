@@ -13,7 +13,8 @@ public sealed class PreferenceSalvageTests : IDisposable
     private static readonly string RecordA = string.Concat(Enumerable.Range(0, 400).Select(i => (char)('A' + i * 7 % 26))) + "==";
     private static readonly string RecordB = string.Concat(Enumerable.Range(0, 300).Select(i => (char)('a' + i * 3 % 26))) + "A=";
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvel-salvage-" + Guid.NewGuid().ToString("N"));
+    // In memory where the system has such a folder: the random damage test opens thousands of files.
+    private readonly string _dir = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "zorvel-salvage-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _log = [];
 
     public void Dispose()
@@ -207,6 +208,78 @@ public sealed class PreferenceSalvageTests : IDisposable
         Assert.Equal(300, store.Damage!.DroppedCount);
         Assert.Equal(300, Directory.GetFiles(Path.Combine(_dir, PreferenceStore.DamagedFolderName)).Length);
         Assert.InRange(_log.Count, 2, 60);
+    }
+
+    [Fact]
+    public void Every_entry_whose_own_text_random_damage_left_intact_is_kept()
+    {
+        Directory.CreateDirectory(_dir);
+        var store = Open();
+        string[] keys = [.. Enumerable.Range(0, 30).Select(i => (i % 3 == 0 ? "ZORVEL_R" : "set_") + i)];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i % 3 == 0) store.SetString(keys[i], new string((char)('A' + i % 26), 200 + i));
+            else if (i % 3 == 1) store.SetInt(keys[i], i * 1000);
+            else store.SetFloat(keys[i], i + 0.5f);
+        }
+        store.Flush();
+        byte[] played = File.ReadAllBytes(FilePath);
+        string text = Encoding.Latin1.GetString(played);
+        string header = text[..text.IndexOf("\"values\"", StringComparison.Ordinal)];
+        var random = new Random(20);
+        var lost = new List<string>();
+        for (int c = 0; c < 3000 && lost.Count < 5; c++)
+        {
+            byte[] file = Damaged(played, random);
+            Directory.Delete(_dir, recursive: true);
+            Directory.CreateDirectory(_dir);
+            File.WriteAllBytes(FilePath, file);
+            PreferenceStore read = new(_dir, _ => { });
+
+            // A file of another format, or an entry's text changed or doubled, is not this test's concern.
+            string damaged = Encoding.Latin1.GetString(file);
+            if (!damaged.StartsWith(header, StringComparison.Ordinal)) continue;
+            foreach (string key in keys)
+            {
+                int start = text.IndexOf($"\"{key}\"", StringComparison.Ordinal);
+                string entry = text[start..(text.IndexOf('}', start) + 1)];
+                if (Occurrences(damaged, entry) != 1 || Occurrences(damaged, $"\"{key}\"") != 1) continue;
+                if (!read.HasKey(key) || read.GetString(key) != store.GetString(key) || read.GetInt(key) != store.GetInt(key) || read.GetFloat(key) != store.GetFloat(key))
+                    lost.Add($"case {c}: {key} was intact and is lost");
+            }
+        }
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+    }
+
+    /// <summary>One to four edits of the kinds a disk or an editor makes: bytes changed, lost, doubled or cut off.</summary>
+    private static byte[] Damaged(byte[] source, Random random)
+    {
+        var b = new List<byte>(source);
+        for (int e = random.Next(1, 5); e > 0 && b.Count > 0; e--)
+        {
+            int at = random.Next(b.Count);
+            switch (random.Next(7))
+            {
+                case 0: b[at] = (byte)random.Next(256); break;
+                case 1: b.RemoveRange(at, Math.Min(random.Next(1, 40), b.Count - at)); break;
+                case 2: b.Insert(at, (byte)"\"{}[],:\\\0-e \n"[random.Next(13)]); break;
+                case 3:
+                    int from = random.Next(b.Count);
+                    b.InsertRange(at, b.GetRange(from, Math.Min(b.Count - from, random.Next(1, 30))));
+                    break;
+                case 4: if (random.Next(4) == 0) b.RemoveRange(at, b.Count - at); break;
+                case 5: b[at] = (byte)'"'; break;
+                default: b[at] = (byte)"{}"[random.Next(2)]; break;
+            }
+        }
+        return b.ToArray();
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + 1, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     private PreferenceStore Open() => new(_dir, _log.Add);
