@@ -416,9 +416,10 @@ public sealed partial class PreferenceStore
             {
                 // Nested deeper than any kind. Sound JSON is dropped whole, whatever its inner names look like;
                 // broken text is a lost quote or brace that ran this entry into the next ones.
-                if (!IsJson(_buf.AsSpan(_mark, length), depth)) throw new BrokenText("not valid JSON");
+                byte[] deep = Wrapped(_buf.AsSpan(_mark, length));
+                if (!IsJson(deep, depth)) throw new BrokenText("not valid JSON");
                 // One name in another is a deep value; names side by side are entries a lost brace let in.
-                if (SideBySide(_buf.AsSpan(_mark, length), depth) is int next)
+                if (SideBySide(deep, depth) is int next)
                 {
                     _broken = true;
                     _pos = _mark + next;
@@ -737,9 +738,9 @@ public sealed partial class PreferenceStore
         /// Where the first object-valued name starts in an entry whose object holds more than one name; null for
         /// a value of one name (however deep).
         /// </summary>
-        private static int? SideBySide(ReadOnlySpan<byte> entry, int depth)
+        private static int? SideBySide(byte[] wrapped, int depth)
         {
-            var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = depth + 2 });
+            var reader = new Utf8JsonReader(wrapped, new JsonReaderOptions { MaxDepth = depth + 2 });
             reader.Read();
             reader.Read();
             reader.Read();
@@ -757,11 +758,11 @@ public sealed partial class PreferenceStore
             return names > 1 ? first : null;
         }
 
-        private static bool IsJson(ReadOnlySpan<byte> entry, int depth)
+        private static bool IsJson(byte[] wrapped, int depth)
         {
             try
             {
-                var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = depth + 2 });
+                var reader = new Utf8JsonReader(wrapped, new JsonReaderOptions { MaxDepth = depth + 2 });
                 while (reader.Read()) { }
                 return true;
             }
@@ -780,10 +781,11 @@ public sealed partial class PreferenceStore
             resyncAt = -1;
             if (_keptBytes + entry.Length > MaxFileBytes) return "past the store's size limit";
             // Broken text is found before any value is looked at: a lost quote may hide the next entries in this one.
-            if (!IsJson(entry, 4)) throw new BrokenText("not valid JSON");
+            byte[] wrapped = Wrapped(entry);
+            if (!IsJson(wrapped, 4)) throw new BrokenText("not valid JSON");
             try
             {
-                var reader = new Utf8JsonReader(Wrapped(entry), new JsonReaderOptions { MaxDepth = 8 });
+                var reader = new Utf8JsonReader(wrapped, new JsonReaderOptions { MaxDepth = 8 });
                 reader.Read();
                 reader.Read();
                 string key = reader.GetString()!;
