@@ -414,11 +414,11 @@ public sealed partial class PreferenceStore
             int length = _pos - _mark;
             if (depth > 2)
             {
-                // Nested deeper than any kind. Sound JSON is dropped whole, whatever its inner names look like;
-                // broken text is a lost quote or brace that ran this entry into the next ones.
+                // Nested deeper than any kind. Broken text is a lost quote or brace that ran this entry into the
+                // next ones, and is read again; sound JSON is dropped whole, inner names and all, unless names side
+                // by side show entries that a lost brace let in.
                 byte[] deep = Wrapped(_buf.AsSpan(_mark, length));
                 if (!IsJson(deep, depth)) throw new BrokenText("not valid JSON");
-                // One name in another is a deep value; names side by side are entries a lost brace let in.
                 if (SideBySide(deep, depth) is int next)
                 {
                     _broken = true;
