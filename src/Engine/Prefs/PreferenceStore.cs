@@ -11,13 +11,14 @@ namespace Engine.Prefs;
 /// <para>
 /// The store lives in one UTF-8 JSON file, <see cref="FileName"/>, in the data folder given to the constructor.
 /// A flush writes a temporary file beside it, forces it to disk and renames it over the old one, so a crash
-/// at any point leaves either the previous flush or this one, never a mix. A file that cannot be read is moved
-/// aside under a ".damaged-&lt;timestamp&gt;" suffix, with a log line, and the store starts empty.
+/// at any point leaves either the previous flush or this one, never a mix. Opening reads the file entry by
+/// entry: every readable entry is kept, a damaged one is dropped and its text kept aside, and the whole file is
+/// kept under a ".damaged-&lt;timestamp&gt;" suffix whenever anything was dropped (see <see cref="Damage"/>).
 /// </para>
 /// Reading a key that is absent, or that holds a value of another kind, gives the default: "", 0 or 0.0 unless
 /// the caller passes its own. Main thread only.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>Name of the store's file in the data folder.</summary>
     public const string FileName = "prefs.json";
@@ -270,93 +271,6 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Load()
-    {
-        string path = FilePath!;
-        if (File.Exists(TempPath))
-            _log($"Preferences: ignoring {TempPath}, left behind by an interrupted save");
-        if (!File.Exists(path)) return;
-
-        string? problem;
-        try
-        {
-            long length = new FileInfo(path).Length;
-            problem = length > MaxFileBytes ? $"{length} bytes is too large" : Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "unreadable: " + e.Message;
-        }
-        if (problem == null) return;
-
-        _values.Clear();
-        string aside = MoveAside(path);
-        _log($"Preferences file {path} is damaged ({problem}); moved it to {aside} and started with empty preferences");
-    }
-
-    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
-    {
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("format", out JsonElement format) || !format.TryGetInt32(out int version) || version != FormatVersion)
-                return "unknown format";
-            if (!root.TryGetProperty("values", out JsonElement values) || values.ValueKind != JsonValueKind.Object)
-                return "no values";
-            foreach (JsonProperty entry in values.EnumerateObject())
-            {
-                Value? value = ParseValue(entry.Value);
-                if (value == null) return $"bad value for key \"{entry.Name}\"";
-                _values[entry.Name] = value.Value;
-            }
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON: " + e.Message;
-        }
-        catch (InvalidOperationException e)
-        {
-            // A string that is not valid UTF-8 or holds a lone surrogate only fails when its text is read.
-            return "a text that cannot be read: " + e.Message;
-        }
-    }
-
-    private static Value? ParseValue(JsonElement element)
-    {
-        if (element.ValueKind != JsonValueKind.Object) return null;
-        using JsonElement.ObjectEnumerator properties = element.EnumerateObject();
-        if (!properties.MoveNext()) return null;
-        JsonProperty only = properties.Current;
-        if (properties.MoveNext()) return null;
-        JsonElement v = only.Value;
-        switch (only.Name)
-        {
-            case "string" when v.ValueKind == JsonValueKind.String:
-                return new Value(ValueKind.String, v.GetString(), 0, 0f);
-            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                return new Value(ValueKind.Int, null, i, 0f);
-            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f):
-                return new Value(ValueKind.Float, null, 0, f);
-            case "float" when v.ValueKind == JsonValueKind.String:
-                // Non-finite floats have no JSON number form.
-                return v.GetString() switch
-                {
-                    "NaN" => new Value(ValueKind.Float, null, 0, float.NaN),
-                    "Infinity" => new Value(ValueKind.Float, null, 0, float.PositiveInfinity),
-                    "-Infinity" => new Value(ValueKind.Float, null, 0, float.NegativeInfinity),
-                    _ => null,
-                };
-            default:
-                return null;
-        }
-    }
-
     private byte[] Serialize()
     {
         var memory = new MemoryStream();
@@ -390,32 +304,6 @@ public sealed class PreferenceStore
             json.WriteEndObject();
         }
         return memory.ToArray();
-    }
-
-    private string MoveAside(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep a copy at least, so the next flush does not overwrite the only one.
-            try
-            {
-                File.Copy(path, aside);
-                return aside;
-            }
-            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
-            {
-                _log($"Preferences: the damaged file could not be moved aside: {e.Message}");
-                return "(nowhere)";
-            }
-        }
     }
 
     private static void TryDelete(string path)

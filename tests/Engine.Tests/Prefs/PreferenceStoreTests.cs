@@ -187,27 +187,19 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
         { "empty", [] },
+        { "zeros only", new byte[4096] },
         { "not JSON", Encoding.UTF8.GetBytes("sound_volume=3") },
-        { "cut short", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":") },
         { "an array", Encoding.UTF8.GetBytes("[]") },
-        { "no values", Encoding.UTF8.GetBytes("{\"format\":1}") },
-        { "unknown format", Encoding.UTF8.GetBytes("{\"format\":2,\"values\":{}}") },
-        { "untyped value", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":3}}") },
-        { "int that is text", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":\"3\"}}}") },
-        { "int out of range", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":4294967296}}}") },
-        { "two kinds at once", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}") },
-        { "not UTF-8", [0x7B, 0x22, 0xC3, 0x28, 0x22, 0x7D] },
-        { "a string value that is not UTF-8", [.. "{\"format\":1,\"values\":{\"k\":{\"string\":\"a"u8, 0xFF, .. "b\"}}}"u8] },
-        { "a key that is not UTF-8", [.. "{\"format\":1,\"values\":{\"k"u8, 0xC3, 0x28, .. "\":{\"int\":1}}}"u8] },
-        { "a lone surrogate", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"k\":{\"string\":\"\\ud800\"}}}") },
+        { "unknown format", Encoding.UTF8.GetBytes("{\"format\":2,\"values\":{\"a\":{\"int\":1}}}") },
+        { "a key that is not UTF-8 and nothing else", [.. "{\"format\":1,\"values\":{\"k"u8, 0xC3, 0x28, .. "\":{\"int\":1}}}"u8] },
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_moved_aside_with_a_log_line_and_the_store_starts_empty(string damage, byte[] content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_with_nothing_readable_is_moved_aside_whole_and_the_store_starts_empty(string damage, byte[] content)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllBytes(FilePath, content);
@@ -218,7 +210,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath), damage);
         string aside = Assert.Single(Directory.GetFiles(_dir, PreferenceStore.FileName + ".damaged-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains("damaged", Assert.Single(_log));
+        Assert.True(store.Damage is { NothingKept: true }, damage);
+        Assert.Contains(_log, line => line.Contains(aside));
 
         store.SetInt("a", 1);
         Assert.True(store.Flush());

@@ -134,6 +134,7 @@ public sealed class HostileStartTests : IDisposable
 
         using var p = ScenarioPlayer.Start(7, dataDirectory: _folder, waitForPlay: false);
 
+        SaveDamages.ReadNotice(p.Harness, PrefStore.Current.Damage!);
         Assert.True(p.Harness.AdvanceUntil(() => p.State is ActionableState, 30), damage);
         string aside = Assert.Single(Directory.GetFiles(_folder, Engine.Prefs.PreferenceStore.FileName + ".damaged-*"));
         Assert.Equal(file, File.ReadAllBytes(aside));

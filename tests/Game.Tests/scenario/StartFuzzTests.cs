@@ -12,7 +12,8 @@ namespace Zorvel.Tests.Scenario;
 /// <summary>
 /// The preference file of a real played game, damaged from a fixed seed at three levels (its bytes, its JSON,
 /// the record streams inside it), and the real main scene started on each: nothing escapes, no start takes
-/// long, and every start lets the player act. Set ZORVEL_FUZZ_CASES for a longer run.
+/// long, every start lets the player act, and every progress record whose own text the damage left intact is
+/// what a start on the undamaged file makes of it. Set ZORVEL_FUZZ_CASES for a longer run.
 /// </summary>
 public sealed class StartFuzzTests : IDisposable
 {
@@ -34,7 +35,12 @@ public sealed class StartFuzzTests : IDisposable
     private static byte[] PlayedFile()
     {
         if (_played != null) return _played;
-        using var p = ScenarioPlayer.Start(5, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        using var p = ScenarioPlayer.Start(5, prepare: () =>
+        {
+            ScenarioPlayer.SeedFinishedTutorial();
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_POINT), new PermanentPointData { point = 87 });
+            SaveWrapper.setData(DatabaseManager.key(DatabaseManager.KEY_STAR), new PermanentStarData { star = 12 });
+        });
         for (int i = 0; i < 3; i++) p.PlayTurn(preferChains: true);
         p.Store.stageData!.stageDataList.Add(new StageDataItem { stageLevel = 10001, rank = 2, clearCount = 1 });
         p.Store.saveForStage();
@@ -45,6 +51,34 @@ public sealed class StartFuzzTests : IDisposable
     }
 
     public enum Level { Bytes, Json, Records }
+
+    /// <summary>The records of what the player has earned: gems, stars, stages, skins and the player record.</summary>
+    private static readonly string[] Progress = [.. new[] { DatabaseManager.KEY_POINT, DatabaseManager.KEY_STAR, DatabaseManager.KEY_STAGE, DatabaseManager.KEY_SKIN, DatabaseManager.KEY_USER }.Select(DatabaseManager.key)];
+
+    /// <summary>Whether the damage left the record's own text, and the file's format, as they were.</summary>
+    private static bool Intact(byte[] played, byte[] file, string key, Level level)
+    {
+        if (level != Level.Bytes)
+        {
+            // These damages write the document anew, so its text is compared as JSON.
+            var root = JsonNode.Parse(file)!.AsObject();
+            var original = JsonNode.Parse(played)!["values"]![key]!["string"]!.GetValue<string>();
+            return root["format"] is JsonValue f && f.TryGetValue(out double v) && v == 1
+                && root["values"]?[key] is JsonObject entry && entry.Count == 1 && entry["string"] is JsonValue s && s.TryGetValue(out string? text) && text == original;
+        }
+        byte[] name = Encoding.UTF8.GetBytes($"\"{key}\"");
+        int start = played.AsSpan().IndexOf(name);
+        int end = start + played.AsSpan(start).IndexOf((byte)'}') + 1;
+        int header = played.AsSpan().IndexOf("\"values\""u8);
+        return file.AsSpan().StartsWith(played.AsSpan(0, header)) && Count(file, name) == 1 && Count(file, played.AsSpan(start, end - start)) == 1;
+    }
+
+    private static int Count(ReadOnlySpan<byte> text, ReadOnlySpan<byte> part)
+    {
+        int n = 0;
+        for (int at; (at = text.IndexOf(part)) >= 0; text = text[(at + 1)..]) n++;
+        return n;
+    }
 
     [Theory]
     [InlineData(Level.Bytes, 11)]
@@ -57,12 +91,17 @@ public sealed class StartFuzzTests : IDisposable
         var random = new Random(seed);
         var failures = new List<string>();
         using var p = ScenarioPlayer.Start(seed, dataDirectory: Path.Combine(_root, "host"));
+        Dictionary<string, string>? kept = null;
+        string[] progress = [.. Progress.Where(k => played.AsSpan().IndexOf(Encoding.UTF8.GetBytes($"\"{k}\"")) >= 0)];
+        Assert.True(progress.Length == Progress.Length, "the played file lacks progress records: " + string.Join(",", progress));
+        int checkedRecords = 0;
         Log.StartCapture();
         try
         {
-            for (int c = 0; c < cases && failures.Count < 5; c++)
+            // The first start is on the undamaged file: what the damaged ones must keep.
+            for (int c = -1; c < cases && failures.Count < 5; c++)
             {
-                byte[] file = level switch
+                byte[] file = c < 0 ? played : level switch
                 {
                     Level.Bytes => MutateBytes(played, random),
                     Level.Json => MutateJson(played, random),
@@ -79,6 +118,18 @@ public sealed class StartFuzzTests : IDisposable
                 bool playable = PlayUntilActionable(p);
                 if (!playable) failures.Add($"case {c}: never playable, {p.Describe()} windows {string.Join(",", GameObject.FindObjectsOfType<Orvane02.UIModule.SlidingWindow>().Where(w => w.isOpen).Select(w => w.GetType().Name))} dialogs {GameObject.FindObjectsOfType<Orvane02.UIModule.UIDialogCanvas>().Count} tutor {TutorialLogic.isTutor()}");
                 else if (watch.Elapsed > CaseLimit) failures.Add($"case {c}: took {watch.ElapsedMilliseconds} ms");
+                if (kept == null)
+                {
+                    kept = progress.ToDictionary(k => k, k => PrefStore.Current.GetString(k));
+                }
+                else
+                {
+                    foreach (string key in progress.Where(k => Intact(played, file, k, level)))
+                    {
+                        checkedRecords++;
+                        if (PrefStore.Current.GetString(key) != kept[key]) failures.Add($"case {c}: {key} was intact in the file and is not after the start");
+                    }
+                }
                 Directory.Delete(folder, recursive: true);
             }
         }
@@ -87,6 +138,8 @@ public sealed class StartFuzzTests : IDisposable
             Log.StopCapture();
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        // Most damages leave most records intact: the check above must have had work to do.
+        Assert.True(checkedRecords > cases, $"only {checkedRecords} intact records in {cases} cases");
     }
 
     /// <summary>Waits for the board to take a piece, answering a dialog the start opens as a player would.</summary>
@@ -127,7 +180,10 @@ public sealed class StartFuzzTests : IDisposable
                 case 0: bytes[at] = (byte)random.Next(256); break;
                 case 1: bytes[at] ^= (byte)(1 << random.Next(8)); break;
                 case 2: bytes.RemoveRange(at, Math.Min(random.Next(1, 64), bytes.Count - at)); break;
-                case 3: bytes.InsertRange(at, bytes.GetRange(random.Next(bytes.Count), 1 + random.Next(Math.Min(32, bytes.Count)) / 2)); break;
+                case 3:
+                    int from = random.Next(bytes.Count);
+                    bytes.InsertRange(at, bytes.GetRange(from, Math.Min(bytes.Count - from, 1 + random.Next(Math.Min(32, bytes.Count)) / 2)));
+                    break;
                 case 4: bytes.RemoveRange(at, bytes.Count - at); break;
                 default: bytes.Insert(at, (byte)"\"{}[],:\\0-e"[random.Next(11)]); break;
             }

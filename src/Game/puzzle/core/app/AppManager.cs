@@ -67,6 +67,7 @@ public class AppManager : Component
         NotificationCenter.DefaultCenter.PostNotification(this, EVENT_BOOT);
         AudioManager.Instance.PlayBgm(BgmLogic.getBgm());
         BgmLogic.changeBgmVolume();
+        DamagedSaveNotice.show();
     }
 
     protected override void Update()

@@ -32,6 +32,8 @@ public class TitleScene : Component
         bool ready = OrvaneMasterManager.loadMasters();
         foreach (var b in playButtons) b.Interactable = ready;
         dataErrorLabel?.SetActive(!ready);
+        // Before the player chooses to go on or to start anew.
+        DamagedSaveNotice.show();
     }
 
     /// <summary>The one button handler of the screen, by the pressed object's name.</summary>
