@@ -199,7 +199,7 @@ public sealed class HttpTests
 
         Http.GetTexture(Root + "img/ok.png", 10f, r => ok = r);
         Http.GetTexture(Root + "img/page.png", 10f, r => page = r);
-        w.Step(2);
+        Assert.True(w.Harness.AdvanceUntil(() => ok != null && page != null, 2f));
 
         Assert.True(ok!.IsSuccess);
         Assert.Equal(RecordingScreenCapture.PlaceholderPng, ok.Bytes);

@@ -15,6 +15,9 @@ public class NetworkManager : Component
     public const string EVENT_BOOT = "onBoot";
 
     public int timeoutsec = 5;
+
+    /// <summary>The configuration reply's limit: the record is a dozen short texts.</summary>
+    public const int MAX_CONFIG_BYTES = 64 * 1024;
     public NetworkConfigFileController? file;
 
     protected override void Awake()
@@ -59,9 +62,46 @@ public class NetworkManager : Component
         }, HttpTimeoutClock.WallTime);
     }
 
+    /// <summary>The cached configuration, or null when none is cached.</summary>
     public NetworkConfig.NetworkConfigClass? getSavedConfig() => file?.load<NetworkConfig.NetworkConfigClass>(KeyDefine.NETWORK_CONFIG);
 
+    /// <summary>A notice may be shown once the first-game tutorial is over.</summary>
     public bool canDisplayNetworkDialog() => !TutorialLogic.isTutor();
+
+    /// <summary>
+    /// <paramref name="root"/> + "?" + each key "=" value, joined by "&amp;" in the given order. Keys and values are
+    /// escaped, so a value cannot add pairs of its own.
+    /// </summary>
+    public string getQuery(string root, IEnumerable<KeyValuePair<string, string>> query)
+        => root + "?" + string.Join("&", query.Select(p => WebEncoding.EscapeForm(p.Key) + "=" + WebEncoding.EscapeForm(p.Value)));
+
+    /// <summary>
+    /// A form POST of the pairs with the configuration's time-out, under the same rules as the GETs (https or
+    /// loopback only, no step down to http, a reply limit). Logs "HttpPost NG: " + the error, or "HttpPost OK: "
+    /// + the start of the reply. Null when the address may not be sent to.
+    /// </summary>
+    public HttpRequest? post(string url, IEnumerable<KeyValuePair<string, string>> form)
+    {
+        if (!Kebb.NetworkService.isSendable(url)) return null;
+        return Http.Post(url, form, timeoutsec, response =>
+        {
+            if (!response.IsSuccess) Log.Error("HttpPost NG: " + response.Error);
+            else Log.Debug("HttpPost OK: " + forLog(response.Text));
+        }, HttpTimeoutClock.WallTime, MAX_CONFIG_BYTES);
+    }
+
+    /// <summary>Aborts <paramref name="request"/> when it is still running <paramref name="seconds"/> from now, logging "TimeOut".</summary>
+    public void checkTimeOut(HttpRequest request, float seconds)
+        => GameUtil.Instance.wait(seconds, () =>
+        {
+            if (request.IsDone) return;
+            request.Abort();
+            Log.Error("TimeOut");
+        });
+
+    private const int LoggedReplyChars = 512;
+
+    private static string forLog(string reply) => reply.Length <= LoggedReplyChars ? reply : reply[..LoggedReplyChars] + "…";
 
     /// <summary>Asks for the cross-promotion notice; not while the first-game tutorial runs.</summary>
     public void _serverNotice()
