@@ -36,7 +36,7 @@ public sealed class HostileServerTests : EngineFixture
         base.Dispose();
     }
 
-    public enum Via { RankingList, Notice, Picture }
+    public enum Via { RankingList, Notice, Config, Picture }
 
     private static string Rows(int n) => JsonSerializer.Serialize(Enumerable.Range(0, n)
         .Select(i => new { user_uid = Guid.NewGuid().ToString("N"), user_name = "プレイヤー" + i, image_file = "", label = "best_score", score = 99999999 - i, rank = i + 1 }));
@@ -53,6 +53,9 @@ public sealed class HostileServerTests : EngineFixture
         { "1 GiB with no length given", Via.Notice, (s, p) => s.OnStream(p, 1L << 30), false },
         { "60 KB of nesting", Via.Notice, (s, p) => s.On(p, new string('[', 60_000) + new string(']', 4_000)), false },
         { "a notice dripping", Via.Notice, (s, p) => s.OnStream(p, 1 << 20, piece: 1, pause: TimeSpan.FromMilliseconds(20)), false },
+        { "an honest configuration", Via.Config, (s, p) => s.On(p, """{"connection_id":"c1","android":{"dialog_url":"u"}}"""), true },
+        { "a 16 MB configuration", Via.Config, (s, p) => s.On(p, "{\"connection_id\":\"" + new string('x', 16 << 20) + "\"}"), false },
+        { "a configuration nesting 60 KB deep", Via.Config, (s, p) => s.On(p, "{\"ios\":" + new string('[', 60_000)), false },
         { "an honest picture", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(600, 400)), true },
         { "an honest interlaced picture", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(37, 19, interlaced: true, inflatedBytes: InterlacedRgba(37, 19))), true },
         { "100x100 inflating to 1 GiB", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.LyingGiB), false },
@@ -80,9 +83,18 @@ public sealed class HostileServerTests : EngineFixture
     [MemberData(nameof(Cases))]
     public void A_reply_costs_no_long_frame_and_no_memory_and_only_an_honest_one_arrives(string name, Via via, Action<LoopbackServer, string> serve, bool arrives)
     {
-        string path = via switch { Via.RankingList => Connector, Via.Notice => "/external/app_transfer/puzzle_apps.php", _ => "/p.png" };
+        string path = via switch
+        {
+            Via.RankingList => Connector,
+            Via.Notice => "/external/app_transfer/puzzle_apps.php",
+            Via.Config => "/external/zorvel/config.php",
+            _ => "/p.png",
+        };
+        var manager = new GameObject("network").AddComponent<Vell.NetworkManager>();
         serve(_online.Server, path);
         _ = PngFiles.LyingGiB;   // made before the measure starts
+        // The first record a process stores costs it the codec's start-up, whatever the reply: paid here.
+        manager.file!.save(new Vell.NetworkConfig.NetworkConfigClass(), "warm-up");
         bool arrived = false;
         Harness.Step();
         GC.Collect();
@@ -92,6 +104,7 @@ public sealed class HostileServerTests : EngineFixture
         {
             case Via.RankingList: RankingService.Instance.getList(0, 50, "desc", j => arrived = j.GetArrayLength() == 50); break;
             case Via.Notice: NetworkService.Instance.downloadJson(_online.Server.Root + path, _ => arrived = true); break;
+            case Via.Config: manager.refreshConfig(); break;
             default: NetworkService.Instance.downloadTexture(_online.Server.Root + path, _ => arrived = true); break;
         }
         double longest = 0;
@@ -107,6 +120,7 @@ public sealed class HostileServerTests : EngineFixture
             Thread.Sleep(2);
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        if (via == Via.Config) arrived = manager.getSavedConfig() != null;
         _output.WriteLine($"{name}: longest frame {longest:0.0} ms, allocated {allocated / 1024.0:0} KB");
 
         Assert.True(quiet >= 10, name + ": still in flight");

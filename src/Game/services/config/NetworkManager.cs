@@ -34,24 +34,40 @@ public class NetworkManager : Component
             _serverNotice();
         });
 
-    /// <summary>Fetches the configuration and, when it maps onto its record, caches it; a failure keeps the old cache.</summary>
+    /// <summary>
+    /// Fetches the configuration and, when it maps onto its record (mapped off the game thread), caches it; a
+    /// failure keeps the old cache.
+    /// </summary>
     public void refreshConfig()
-        => get(Define.NETWORK_CONFIG_URL, body =>
+    {
+        NetworkConfig.NetworkConfigClass? record = null;
+        string? error = null;
+        get(Define.NETWORK_CONFIG_URL, body =>
         {
             if (string.IsNullOrEmpty(body)) return;
-            if (!Json.TryDeserialize<NetworkConfig.NetworkConfigClass>(body, out var record, out string? error) || record == null)
+            if (record == null)
             {
                 Log.Warning("remote configuration not stored: " + error);
                 return;
             }
             file!.save(record, KeyDefine.NETWORK_CONFIG);
+        }, body =>
+        {
+            if (!string.IsNullOrEmpty(body) && !Json.TryDeserialize(body, out record, out error)) record = null;
         });
+    }
 
-    /// <summary>The configuration's own GET with a time-out of <see cref="timeoutsec"/> seconds of wall time.</summary>
-    public void get(string url, Action<string> callback)
+    /// <summary>
+    /// The configuration's own GET with a time-out of <see cref="timeoutsec"/> seconds of wall time and a reply
+    /// limit of <see cref="MAX_CONFIG_BYTES"/>; the body's text is decoded off the game thread.
+    /// </summary>
+    public void get(string url, Action<string> callback) => get(url, callback, null);
+
+    // With a step that reads the body on a worker thread before the callback runs on the game thread.
+    private void get(string url, Action<string> callback, Action<string>? read)
     {
         if (!Kebb.NetworkService.isSendable(url)) return;
-        Http.Get(url, timeoutsec, response =>
+        Http.GetBytes(url, timeoutsec, response =>
         {
             if (!response.IsSuccess)
             {
@@ -59,7 +75,11 @@ public class NetworkManager : Component
                 return;
             }
             callback(response.Text);
-        }, HttpTimeoutClock.WallTime);
+        }, HttpTimeoutClock.WallTime, MAX_CONFIG_BYTES, response =>
+        {
+            read?.Invoke(response.Text);
+            return response;
+        });
     }
 
     /// <summary>The cached configuration, or null when none is cached.</summary>

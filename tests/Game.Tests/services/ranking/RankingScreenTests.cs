@@ -110,6 +110,26 @@ public sealed class RankingScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_overfull_page_costs_no_long_frame()
+    {
+        _users = 2000;
+        _ignoresLimit = true;
+        Screen.show("best_score");
+        double longest = 0;
+        var clock = new System.Diagnostics.Stopwatch();
+        var end = DateTime.UtcNow.AddSeconds(5);
+        while (DateTime.UtcNow < end && !(Screen.listRowCount > 0 && Http.InFlight == 0))
+        {
+            clock.Restart();
+            Harness.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(50, Screen.listRowCount);
+        Assert.True(longest < 50, $"a frame of {longest:0.0} ms");
+    }
+
+    [Fact]
     public void Without_a_ranking_host_the_empty_list_says_the_ranking_is_offline()
     {
         Open();
