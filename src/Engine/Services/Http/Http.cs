@@ -1,14 +1,13 @@
 namespace Engine.Services;
 
 /// <summary>
-/// HTTP GET (and form POST) for the game thread. A request returns at once; its callback runs on the game thread during a frame
-/// step, never before the frame after the one that sent it, with the ending: success, HTTP error status,
-/// connection failure or time-out. The limit (seconds; 0 or less for none) counts, by default, the scaled frame
-/// time of each frame step the request spends in flight, from the frame of the send on, and the request times out
-/// in the first step that brings it to the limit; <see cref="HttpTimeoutClock.WallTime"/> leaves a wall-clock limit
-/// to the transport instead. Only https addresses (and plain http to loopback) are sent (<see cref="WebAddress"/>),
-/// and every reply body has a size limit.
-/// A world reset drops every request.
+/// HTTP GET and form POST for the game thread. A request returns at once; its callback runs on the game thread
+/// during a frame step, never before the frame after the one that sent it, with the ending: success, HTTP error
+/// status, connection failure or time-out. The limit (seconds; 0 or less for none) counts, by default, the scaled
+/// frame time of each frame step the request spends in flight, from the frame of the send on, and the request
+/// times out in the first step that brings it to the limit; <see cref="HttpTimeoutClock.WallTime"/> leaves a
+/// wall-clock limit to the transport instead. Only https addresses (and plain http to loopback) are sent
+/// (<see cref="WebAddress"/>), and every reply body has a size limit. A world reset drops every request.
 /// </summary>
 public static class Http
 {
@@ -134,7 +133,7 @@ public static class Http
         if (r.Pending != null) return r.Pending;
         if (r.Checking is Task<HttpResponse> checking)
         {
-            if (checking.IsCompleted) return checking.IsCompletedSuccessfully ? checking.Result : HttpResponse.Failure(r.Url, "reply check failed");
+            if (checking.IsCompleted) return Checked(r, checking);
         }
         else if (r.Exchange!.IsCompleted)
         {
@@ -150,6 +149,13 @@ public static class Http
             return HttpResponse.Timeout(r.Url);
         }
         return null;
+    }
+
+    private static HttpResponse Checked(HttpRequest r, Task<HttpResponse> checking)
+    {
+        if (checking.IsCompletedSuccessfully) return checking.Result;
+        Log.Error($"http: the check of a reply failed ({WebAddress.ForLog(r.Url)}): {checking.Exception?.GetBaseException().Message}");
+        return HttpResponse.Failure(r.Url, "reply check failed");
     }
 
     /// <summary>PNG, JPEG, GIF or BMP by the file's first bytes.</summary>

@@ -128,9 +128,11 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         /// <summary>The body, or null as soon as it passes <paramref name="max"/> bytes.</summary>
         private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int max, CancellationToken token)
         {
-            if (content.Headers.ContentLength is long declared && declared > max) return null;
+            long? declared = content.Headers.ContentLength;
+            if (declared > max) return null;
             await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            var buffer = new byte[Math.Min(max, 16 * 1024) + 1];
+            // Room for the declared length (a claim only: the limit still holds) and one byte to see past it.
+            var buffer = new byte[(int)Math.Min(max, declared ?? 16 * 1024) + 1];
             int used = 0;
             while (true)
             {
