@@ -62,7 +62,8 @@ public sealed class HostileServerTests : EngineFixture
         { "100x100 inflating short", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(100, 100, inflatedBytes: 100 * 401 - 1)), false },
         { "100x100 inflating one byte long", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(100, 100, inflatedBytes: 100 * 401 + 1)), false },
         { "a picture cut short", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(600, 400)[..^20]), false },
-        { "4096 pixels wide", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(4096, 16)), false },
+        { "1024 pixels tall", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(16, 1024)), true },
+        { "1025 pixels wide", Via.Picture, (s, p) => s.OnBytes(p, PngFiles.Make(1025, 16)), false },
         { "16 MB of picture", Via.Picture, (s, p) => s.OnStream(p, 16 << 20, fill: 0x89), false },
     };
 

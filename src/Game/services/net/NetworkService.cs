@@ -15,7 +15,12 @@ public class NetworkService : SingletonComponent<NetworkService>
 
     /// <summary>A downloaded picture larger than this is dropped before it is decoded.</summary>
     public const int MAX_IMAGE_BYTES = 2 * 1024 * 1024;
-    public const int MAX_IMAGE_SIDE = 2048;
+
+    /// <summary>
+    /// The renderer decodes a picture in the frame that first draws it: at 1024 pixels a side that stays some
+    /// 10-25 ms, at 2048 it passes 50 ms. Twice the canvas width is more than a notice's picture needs.
+    /// </summary>
+    public const int MAX_IMAGE_SIDE = 1024;
 
     /// <summary>The reply limit of a JSON request that names none: far above the notice the site sends.</summary>
     public const int MAX_JSON_BYTES = 64 * 1024;
