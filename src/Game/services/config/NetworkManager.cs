@@ -14,10 +14,10 @@ public class NetworkManager : Component
 {
     public const string EVENT_BOOT = "onBoot";
 
-    public int timeoutsec = 5;
-
-    /// <summary>The configuration reply's limit: the record is a dozen short texts.</summary>
+    /// <summary>The configuration reply's limit (and a POST reply's): the record is a dozen short texts.</summary>
     public const int MAX_CONFIG_BYTES = 64 * 1024;
+
+    public int timeoutsec = 5;
     public NetworkConfigFileController? file;
 
     protected override void Awake()
