@@ -34,6 +34,7 @@ public static class ImageProbe
         if (!TryPngSize(png, out int w, out int h)) return "not a PNG image";
         if (w > maxSide || h > maxSide) return $"{w}x{h} pixels is over the limit";
         if (png.Length < 33) return "cut short";
+        if (BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(8)) != 13) return "not a PNG image";
         int depth = png[24], colour = png[25], interlace = png[28];
         int channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
         bool depthFits = colour switch
