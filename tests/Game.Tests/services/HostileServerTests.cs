@@ -80,6 +80,23 @@ public sealed class HostileServerTests : EngineFixture
         return total;
     }
 
+    private static bool _warm;
+
+    // The first reply of each kind in a process pays for loading and compiling its code, whatever the reply: paid
+    // here, before any measure, with honest replies.
+    private void WarmUp(Vell.NetworkManager manager)
+    {
+        manager.file!.save(new Vell.NetworkConfig.NetworkConfigClass(), "warm-up");
+        if (_warm) return;
+        _warm = true;
+        _online.Server.On("/warm.json", Rows(2));
+        _online.Server.OnBytes("/warm.png", PngFiles.Make(8, 8));
+        int done = 0;
+        NetworkService.Instance.downloadJson(_online.Server.Root + "/warm.json", _ => done++);
+        NetworkService.Instance.downloadTexture(_online.Server.Root + "/warm.png", _ => done++);
+        Assert.True(OnlineWorld.Pump(Harness, () => done == 2 && Http.InFlight == 0));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_reply_costs_no_long_frame_and_no_memory_and_only_an_honest_one_arrives(string name, Via via, Action<LoopbackServer, string> serve, bool arrives)
@@ -94,8 +111,7 @@ public sealed class HostileServerTests : EngineFixture
         var manager = new GameObject("network").AddComponent<Vell.NetworkManager>();
         serve(_online.Server, path);
         _ = PngFiles.LyingGiB;   // made before the measure starts
-        // The first record a process stores costs it the codec's start-up, whatever the reply: paid here.
-        manager.file!.save(new Vell.NetworkConfig.NetworkConfigClass(), "warm-up");
+        WarmUp(manager);
         bool arrived = false;
         Harness.Step();
         GC.Collect();
