@@ -197,14 +197,38 @@ public sealed class HttpTests
         w.Transport.Respond(Root + "img/page.png", "<html>sorry</html>");
         HttpResponse? ok = null, page = null;
 
-        Http.GetTexture(Root + "img/ok.png", 10f, r => ok = r);
-        Http.GetTexture(Root + "img/page.png", 10f, r => page = r);
-        w.Step(2);
+        ok = AwaitAnswer(w, cb => Http.GetTexture(Root + "img/ok.png", 10f, cb));
+        page = AwaitAnswer(w, cb => Http.GetTexture(Root + "img/page.png", 10f, cb));
 
         Assert.True(ok!.IsSuccess);
         Assert.Equal(RecordingScreenCapture.PlaceholderPng, ok.Bytes);
         Assert.False(page!.IsSuccess);
         Assert.Equal("not an image", page.Error);
+    }
+
+    public static TheoryData<string, string, int, string?> JsonReplies => new()
+    {
+        { "read", "{\"a\":[1,2]}", 64, null },
+        { "not JSON", "{\"a\":", 64, "not JSON: " },
+        { "nested past the reader's depth", new string('[', 65) + new string(']', 65), 1024, "not JSON: " },
+        { "over the limit", "{\"a\":\"" + new string('x', 64) + "\"}", 64, HttpResponse.TooLargeError },
+    };
+
+    [Theory]
+    [MemberData(nameof(JsonReplies))]
+    public void A_json_reply_is_read_before_its_callback_and_anything_else_fails(string name, string body, int maxBytes, string? error)
+    {
+        using var w = new ServiceWorld();
+        w.Transport.Respond(Root, body);
+        var answer = AwaitAnswer(w, cb => Http.GetJson(Root + "j", 10f, maxBytes, cb));
+
+        Assert.Equal(maxBytes, w.Transport.Requests.Single().MaxBodyBytes);
+        if (error == null) Assert.Equal(2, answer.Json.GetProperty("a").GetArrayLength());
+        else
+        {
+            Assert.False(answer.IsSuccess, name);
+            Assert.StartsWith(error, answer.Error);
+        }
     }
 
     [Fact]
@@ -276,6 +300,53 @@ public sealed class HttpTests
         Assert.Equal("héllo", ok.Text);
         Assert.Equal(503, down.StatusCode);
         Assert.Equal("HTTP 503 Service Unavailable", down.Error);
+    }
+
+    [Fact]
+    public void The_network_transport_stops_reading_a_body_at_the_limit_and_posts_a_form()
+    {
+        using var w = new ServiceWorld();
+        long read = 0;
+        string? posted = null;
+        HttpMethod? method = null;
+        using var transport = new HttpClientTransport(new StubHandler(async (req, _) =>
+        {
+            method = req.Method;
+            if (req.Content != null) posted = await req.Content.ReadAsStringAsync();
+            // An endless body with no length: only the reader's limit ends it.
+            var endless = new CountingStream(() => read++);
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(endless) };
+        }));
+        Platform.Http = transport;
+
+        var big = AwaitAnswer(w, cb => Http.Post("https://stub.example/p", [new("a b", "1&2"), new("z", "日")], 10f, cb, maxBytes: 100_000));
+
+        Assert.Equal(HttpResponse.TooLargeError, big.Error);
+        Assert.Equal(HttpMethod.Post, method);
+        Assert.Equal("a+b=1%262&z=%E6%97%A5", posted);
+        Assert.InRange(read, 100_001, 200_000);
+    }
+
+    /// <summary>A stream of zeros without end, counting the bytes handed out.</summary>
+    private sealed class CountingStream(Action onByte) : Stream
+    {
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int n = Math.Min(count, 4096);
+            Array.Clear(buffer, offset, n);
+            for (int i = 0; i < n; i++) onByte();
+            return n;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Zorvel.Tests.Services;
 /// <summary>
 /// Our own HTTP server on 127.0.0.1 and a free port, for the online services' tests: routes by path, each with a
 /// status, a body, extra headers and a delay (or a gate the test opens), and a log of every request with its
-/// query decoded in order. Unrouted paths answer 404. One request per connection.
+/// query (and a POST's form) decoded in order. Unrouted paths answer 404. One request per connection.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -24,10 +24,15 @@ public sealed class LoopbackServer : IDisposable
         public string Text { set => Body = Encoding.UTF8.GetBytes(value); }
         /// <summary>When set, the body is made from the request (one path serving several actions).</summary>
         public Func<Request, string>? Reply { get; set; }
+        /// <summary>When set, streams the body itself, with no length sent: the body ends when the connection does.</summary>
+        public Func<Stream, CancellationToken, Task>? Write { get; set; }
     }
 
     public sealed record Request(string Path, string RawQuery, IReadOnlyList<KeyValuePair<string, string>> Query)
     {
+        public string Method { get; init; } = "GET";
+        /// <summary>A POST's form body, decoded in order.</summary>
+        public IReadOnlyList<KeyValuePair<string, string>> Form { get; init; } = [];
         public string this[string key] => Query.First(p => p.Key == key).Value;
         public IEnumerable<string> Keys => Query.Select(p => p.Key);
     }
@@ -60,6 +65,26 @@ public sealed class LoopbackServer : IDisposable
     public Route OnBytes(string path, byte[] body, string contentType = "image/png")
     {
         var r = new Route { Body = body, ContentType = contentType };
+        _routes[path] = r;
+        return r;
+    }
+
+    /// <summary>A body of <paramref name="total"/> bytes of <paramref name="fill"/>, sent in pieces of <paramref name="piece"/> bytes with a pause after each.</summary>
+    public Route OnStream(string path, long total, int piece = 64 * 1024, TimeSpan? pause = null, byte fill = (byte)'[')
+    {
+        var r = new Route
+        {
+            Write = async (stream, token) =>
+            {
+                var chunk = new byte[piece];
+                Array.Fill(chunk, fill);
+                for (long left = total; left > 0; left -= piece)
+                {
+                    await stream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(piece, left)), token);
+                    if (pause is TimeSpan p) await Task.Delay(p, token);
+                }
+            },
+        };
         _routes[path] = r;
         return r;
     }
@@ -102,12 +127,14 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                string head = await ReadHeadAsync(stream);
-                string target = head.Split("\r\n")[0].Split(' ')[1];
+                var (head, rest) = await ReadHeadAsync(stream);
+                string[] line = head.Split("\r\n")[0].Split(' ');
+                string target = line[1];
                 int q = target.IndexOf('?');
                 string path = q < 0 ? target : target[..q];
                 string raw = q < 0 ? "" : target[(q + 1)..];
-                var request = new Request(path, raw, DecodeQuery(raw));
+                string form = line[0] == "POST" ? await ReadBodyAsync(stream, head, rest) : "";
+                var request = new Request(path, raw, DecodeQuery(raw)) { Method = line[0], Form = DecodeQuery(form) };
                 _log.Enqueue(request);
                 var route = _routes.GetValueOrDefault(path) ?? new Route { Status = 404, Text = "not found", ContentType = "text/plain" };
                 if (route.Delay > TimeSpan.Zero) await Task.Delay(route.Delay, _stop.Token);
@@ -116,18 +143,20 @@ public sealed class LoopbackServer : IDisposable
                 sb.Append("HTTP/1.1 ").Append(route.Status).Append(' ').Append(route.Status < 400 ? "OK" : "Error").Append("\r\n");
                 sb.Append("Content-Type: ").Append(route.ContentType).Append("\r\n");
                 var body = route.Reply != null ? Encoding.UTF8.GetBytes(route.Reply(request)) : route.Body;
-                sb.Append("Content-Length: ").Append(body.Length).Append("\r\n");
+                if (route.Write == null) sb.Append("Content-Length: ").Append(body.Length).Append("\r\n");
                 foreach (var h in route.Headers) sb.Append(h.Key).Append(": ").Append(h.Value).Append("\r\n");
                 sb.Append("Connection: close\r\n\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(sb.ToString()), _stop.Token);
-                await stream.WriteAsync(body, _stop.Token);
+                if (route.Write != null) await route.Write(stream, _stop.Token);
+                else await stream.WriteAsync(body, _stop.Token);
             }
             catch (Exception) when (_stop.IsCancellationRequested) { }
             catch (IOException) { }
         }
     }
 
-    private static async Task<string> ReadHeadAsync(NetworkStream stream)
+    // The head, and whatever of the body came with it.
+    private static async Task<(string head, byte[] rest)> ReadHeadAsync(NetworkStream stream)
     {
         var buffer = new byte[8192];
         int used = 0;
@@ -136,10 +165,27 @@ public sealed class LoopbackServer : IDisposable
             int n = await stream.ReadAsync(buffer.AsMemory(used));
             if (n == 0) break;
             used += n;
-            string text = Encoding.ASCII.GetString(buffer, 0, used);
-            if (text.Contains("\r\n\r\n")) return text;
+            int end = buffer.AsSpan(0, used).IndexOf("\r\n\r\n"u8);
+            if (end >= 0) return (Encoding.ASCII.GetString(buffer, 0, end + 4), buffer[(end + 4)..used]);
         }
-        return Encoding.ASCII.GetString(buffer, 0, used);
+        return (Encoding.ASCII.GetString(buffer, 0, used), []);
+    }
+
+    private static async Task<string> ReadBodyAsync(NetworkStream stream, string head, byte[] rest)
+    {
+        int length = 0;
+        foreach (var h in head.Split("\r\n"))
+            if (h.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) length = int.Parse(h[15..].Trim());
+        var body = new byte[length];
+        int used = Math.Min(rest.Length, length);
+        rest.AsSpan(0, used).CopyTo(body);
+        while (used < length)
+        {
+            int n = await stream.ReadAsync(body.AsMemory(used));
+            if (n == 0) break;
+            used += n;
+        }
+        return Encoding.ASCII.GetString(body, 0, used);
     }
 
     public void Dispose()

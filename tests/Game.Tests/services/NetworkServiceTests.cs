@@ -143,21 +143,12 @@ public sealed class NetworkServiceTests : EngineFixture
 
     // ---- pictures ----
 
-    private static byte[] Png(int width, int height)
-    {
-        var b = new byte[64];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
-        b[16] = (byte)(width >> 24); b[17] = (byte)(width >> 16); b[18] = (byte)(width >> 8); b[19] = (byte)width;
-        b[20] = (byte)(height >> 24); b[21] = (byte)(height >> 16); b[22] = (byte)(height >> 8); b[23] = (byte)height;
-        return b;
-    }
-
     public static TheoryData<string, byte[], bool> Pictures => new()
     {
-        { "fits", Png(600, 400), true },
-        { "too many pixels", Png(4096, 16), false },
+        { "fits", PngFiles.Make(600, 400), true },
+        { "too many pixels", PngFiles.Make(4096, 16), false },
         { "not a png", "GIF89a-------------------------"u8.ToArray(), false },
-        { "too many bytes", Png(10, 10).Concat(new byte[NetworkService.MAX_IMAGE_BYTES]).ToArray(), false },
+        { "too many bytes", PngFiles.Make(10, 10).Concat(new byte[NetworkService.MAX_IMAGE_BYTES]).ToArray(), false },
     };
 
     [Theory]

@@ -137,14 +137,7 @@ public sealed class OnlineGameTests : IDisposable
 
     // ---- cross-promotion ----
 
-    private static readonly byte[] Picture = MakePng();
-
-    private static byte[] MakePng()
-    {
-        var b = new byte[40];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 0, 0, 0, 1, 0 }.CopyTo(b, 0);
-        return b;
-    }
+    private static readonly byte[] Picture = PngFiles.Make(512, 256);
 
     private string Notice(string id = "7", string title = "Drovik", string img = "/img.png", string url = "https://get.example.net/drovik")
     {

@@ -4,7 +4,8 @@ namespace Engine.Services;
 
 /// <summary>
 /// Test transport: canned answers by address prefix (the longest matching prefix wins, the later of equals), each
-/// after a number of frames; failures, time-outs and requests that never end. Unmatched addresses get a 404.
+/// after a number of frames; failures, time-outs and requests that never end. Unmatched addresses get a 404. A
+/// body over the call's limit ends as the real transport's failure.
 /// </summary>
 public sealed class FakeHttpTransport : IHttpTransport
 {
@@ -21,11 +22,9 @@ public sealed class FakeHttpTransport : IHttpTransport
         public int Hits { get; internal set; }
     }
 
-    public readonly record struct Sent(string Url, TimeSpan? WallTimeout);
-
     private readonly List<Route> _routes = new();
 
-    public List<Sent> Requests { get; } = new();
+    public List<HttpCall> Requests { get; } = new();
     public int DefaultLatencyFrames { get; set; } = 1;
 
     public Route Respond(string prefix, string body, int status = 200, int? latencyFrames = null)
@@ -51,17 +50,18 @@ public sealed class FakeHttpTransport : IHttpTransport
         return route;
     }
 
-    public IHttpExchange Send(string url, TimeSpan? wallTimeout)
+    public IHttpExchange Send(HttpCall call)
     {
-        Requests.Add(new Sent(url, wallTimeout));
+        Requests.Add(call);
+        string url = call.Url;
         Route? best = null;
         foreach (var r in _routes)
             if (url.StartsWith(r.Prefix, StringComparison.Ordinal) && (best == null || r.Prefix.Length >= best.Prefix.Length)) best = r;
         if (best != null) best.Hits++;
-        return new Exchange(url, best, Time.FrameCount + Math.Max(0, best?.LatencyFrames ?? DefaultLatencyFrames));
+        return new Exchange(url, call.MaxBodyBytes, best, Time.FrameCount + Math.Max(0, best?.LatencyFrames ?? DefaultLatencyFrames));
     }
 
-    private sealed class Exchange(string url, Route? route, int readyFrame) : IHttpExchange
+    private sealed class Exchange(string url, int maxBytes, Route? route, int readyFrame) : IHttpExchange
     {
         private bool _cancelled;
 
@@ -71,6 +71,7 @@ public sealed class FakeHttpTransport : IHttpTransport
             : route == null ? HttpResponse.Reply(url, 404, Array.Empty<byte>(), "Not Found")
             : route.TimesOut ? HttpResponse.Timeout(url)
             : route.Error != null ? HttpResponse.Failure(url, route.Error)
+            : route.Body.Length > maxBytes ? HttpResponse.Failure(url, HttpResponse.TooLargeError)
             : HttpResponse.Reply(url, route.Status, route.Body);
 
         public void Cancel() => _cancelled = true;

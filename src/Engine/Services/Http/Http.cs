@@ -1,16 +1,19 @@
 namespace Engine.Services;
 
 /// <summary>
-/// HTTP GET for the game thread. A request returns at once; its callback runs on the game thread during a frame
-/// step, never before the frame after the one that sent it, with the ending: success, HTTP error status,
-/// connection failure or time-out. The limit (seconds; 0 or less for none) counts, by default, the scaled frame
-/// time of each frame step the request spends in flight, from the frame of the send on, and the request times out
-/// in the first step that brings it to the limit; <see cref="HttpTimeoutClock.WallTime"/> leaves a wall-clock limit
-/// to the transport instead. Only https addresses (and plain http to loopback) are sent (<see cref="WebAddress"/>).
-/// A world reset drops every request.
+/// HTTP GET and form POST for the game thread. A request returns at once; its callback runs on the game thread
+/// during a frame step, never before the frame after the one that sent it, with the ending: success, HTTP error
+/// status, connection failure or time-out. The limit (seconds; 0 or less for none) counts, by default, the scaled
+/// frame time of each frame step the request spends in flight, from the frame of the send on, and the request
+/// times out in the first step that brings it to the limit; <see cref="HttpTimeoutClock.WallTime"/> leaves a
+/// wall-clock limit to the transport instead. Only https addresses (and plain http to loopback) are sent
+/// (<see cref="WebAddress"/>), and every reply body has a size limit. A world reset drops every request.
 /// </summary>
 public static class Http
 {
+    /// <summary>The body limit of a request that names none.</summary>
+    public const int DefaultMaxBodyBytes = 1024 * 1024;
+
     private static readonly List<HttpRequest> InFlightList = new();
     private static readonly List<HttpRequest> Ready = new();
     private static readonly HttpSystem System = new();
@@ -20,29 +23,49 @@ public static class Http
     public static int InFlight => InFlightList.Count;
 
     /// <summary>A GET whose body the callback reads as text (<see cref="HttpResponse.Text"/>).</summary>
-    public static HttpRequest Get(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime)
-        => Start(url, timeoutSeconds, onDone, clock, image: false);
+    public static HttpRequest Get(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime, int maxBytes = DefaultMaxBodyBytes)
+        => Start(new HttpCall(url ?? "", null, maxBytes), timeoutSeconds, onDone, clock, null);
 
-    /// <summary>A GET whose body the callback reads as bytes (<see cref="HttpResponse.Bytes"/>).</summary>
-    public static HttpRequest GetBytes(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime)
-        => Start(url, timeoutSeconds, onDone, clock, image: false);
+    /// <summary>
+    /// A GET whose body the callback reads as bytes (<see cref="HttpResponse.Bytes"/>). A <paramref name="check"/>
+    /// runs on a worker thread once a successful reply has come and may turn it into a failure
+    /// (<see cref="HttpResponse.Refuse"/>), so costly checks of a body never hold up a frame.
+    /// </summary>
+    public static HttpRequest GetBytes(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime,
+        int maxBytes = DefaultMaxBodyBytes, Func<HttpResponse, HttpResponse>? check = null)
+        => Start(new HttpCall(url ?? "", null, maxBytes), timeoutSeconds, onDone, clock, check);
+
+    /// <summary>
+    /// A GET of a JSON reply: the body is parsed off the game thread and a successful callback finds its root in
+    /// <see cref="HttpResponse.Json"/>; a body that is not JSON ends as a failure ("not JSON: ...").
+    /// </summary>
+    public static HttpRequest GetJson(string url, float timeoutSeconds, int maxBytes, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime)
+        => Start(new HttpCall(url ?? "", null, maxBytes), timeoutSeconds, onDone, clock, ParseJson);
+
+    /// <summary>A form POST of <paramref name="form"/> (sent as application/x-www-form-urlencoded), held to the same rules as a GET.</summary>
+    public static HttpRequest Post(string url, IEnumerable<KeyValuePair<string, string>> form, float timeoutSeconds, Action<HttpResponse>? onDone,
+        HttpTimeoutClock clock = HttpTimeoutClock.GameTime, int maxBytes = DefaultMaxBodyBytes)
+        => Start(new HttpCall(url ?? "", null, maxBytes, form.ToList()), timeoutSeconds, onDone, clock, null);
 
     /// <summary>
     /// An image download: as <see cref="GetBytes"/>, but a body that is not a PNG, JPEG, GIF or BMP file ends as a
     /// failure ("not an image"), so the callback only sees success with bytes worth decoding.
     /// </summary>
-    public static HttpRequest GetTexture(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime)
-        => Start(url, timeoutSeconds, onDone, clock, image: true);
+    public static HttpRequest GetTexture(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock = HttpTimeoutClock.GameTime, int maxBytes = DefaultMaxBodyBytes)
+        => Start(new HttpCall(url ?? "", null, maxBytes), timeoutSeconds, onDone, clock, r => LooksLikeImage(r.Bytes) ? r : r.Refuse("not an image"));
 
-    private static HttpRequest Start(string url, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock, bool image)
+    private static HttpResponse ParseJson(HttpResponse r)
+        => Json.TryParse(r.Bytes, out var root, out string? error) ? r.WithJson(root) : r.Refuse("not JSON: " + error);
+
+    private static HttpRequest Start(HttpCall call, float timeoutSeconds, Action<HttpResponse>? onDone, HttpTimeoutClock clock, Func<HttpResponse, HttpResponse>? check)
     {
         Install();
-        url ??= "";
+        string url = call.Url;
         var request = new HttpRequest(url, timeoutSeconds, clock)
         {
             Callback = onDone,
             StartFrame = Time.FrameCount,
-            WantsImage = image,
+            Check = check,
         };
         if (!WebAddress.IsAllowed(url))
         {
@@ -54,7 +77,7 @@ public static class Http
             TimeSpan? wall = clock == HttpTimeoutClock.WallTime && timeoutSeconds > 0 ? TimeSpan.FromSeconds(timeoutSeconds) : null;
             try
             {
-                request.Exchange = Platform.Http.Send(url, wall);
+                request.Exchange = Platform.Http.Send(call with { WallTimeout = wall, MaxBodyBytes = Math.Max(0, call.MaxBodyBytes) });
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -108,19 +131,31 @@ public static class Http
     private static HttpResponse? Answer(HttpRequest r)
     {
         if (r.Pending != null) return r.Pending;
-        var ex = r.Exchange!;
-        if (ex.IsCompleted)
+        if (r.Checking is Task<HttpResponse> checking)
         {
-            var response = ex.Response ?? HttpResponse.Failure(r.Url, "no response");
-            if (r.WantsImage && response.IsSuccess && !LooksLikeImage(response.Bytes)) response = response.WithError("not an image");
-            return response;
+            if (checking.IsCompleted) return Checked(r, checking);
+        }
+        else if (r.Exchange!.IsCompleted)
+        {
+            var response = r.Exchange.Response ?? HttpResponse.Failure(r.Url, "no response");
+            if (r.Check == null || !response.IsSuccess) return response;
+            var check = r.Check;
+            r.Checking = Task.Run(() => check(response));
+            return null;
         }
         if (r.Clock == HttpTimeoutClock.GameTime && r.TimeoutSeconds > 0 && r.ElapsedGameTime >= r.TimeoutSeconds)
         {
-            ex.Cancel();
+            r.Exchange!.Cancel();
             return HttpResponse.Timeout(r.Url);
         }
         return null;
+    }
+
+    private static HttpResponse Checked(HttpRequest r, Task<HttpResponse> checking)
+    {
+        if (checking.IsCompletedSuccessfully) return checking.Result;
+        Log.Error($"http: the check of a reply failed ({WebAddress.ForLog(r.Url)}): {checking.Exception?.GetBaseException().Message}");
+        return HttpResponse.Failure(r.Url, "reply check failed");
     }
 
     /// <summary>PNG, JPEG, GIF or BMP by the file's first bytes.</summary>

@@ -1,12 +1,13 @@
 namespace Engine.Services;
 
-/// <summary>A GET started through <see cref="Http"/>: watch <see cref="IsDone"/> or wait for the callback.</summary>
+/// <summary>A request started through <see cref="Http"/>: watch <see cref="IsDone"/> or wait for the callback.</summary>
 public sealed class HttpRequest
 {
     internal IHttpExchange? Exchange;
     internal Action<HttpResponse>? Callback;
     internal int StartFrame;
-    internal bool WantsImage;
+    internal Func<HttpResponse, HttpResponse>? Check;   // runs on a worker thread on a successful reply
+    internal Task<HttpResponse>? Checking;
     internal HttpResponse? Pending;   // an answer known at once (refused address), handed over in a later frame
 
     public string Url { get; }

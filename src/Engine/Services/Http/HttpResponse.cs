@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Engine.Services;
 
@@ -9,6 +10,7 @@ namespace Engine.Services;
 public sealed class HttpResponse
 {
     public const string TimeoutError = "Request timeout";
+    public const string TooLargeError = "reply too large";
     private string? _text;
 
     public string Url { get; }
@@ -16,6 +18,9 @@ public sealed class HttpResponse
     public byte[] Bytes { get; }
     public string? Error { get; }
     public bool TimedOut { get; }
+
+    /// <summary>The body's JSON root, for a request that asked for it (<see cref="Http.GetJson"/>), read off the game thread.</summary>
+    public JsonElement Json { get; private init; }
 
     public bool IsSuccess => Error == null && StatusCode is >= 200 and < 300;
 
@@ -42,8 +47,10 @@ public sealed class HttpResponse
 
     public static HttpResponse Timeout(string url) => new(url, 0, Array.Empty<byte>(), TimeoutError, true);
 
-    /// <summary>The same reply with another error (a body that turned out unusable).</summary>
-    internal HttpResponse WithError(string error) => new(Url, StatusCode, Bytes, error, TimedOut);
+    /// <summary>The same reply turned into a failure: its body turned out unusable (the body is dropped).</summary>
+    public HttpResponse Refuse(string error) => new(Url, StatusCode, Array.Empty<byte>(), error, TimedOut);
+
+    internal HttpResponse WithJson(JsonElement root) => new(Url, StatusCode, Bytes, Error, TimedOut) { Json = root };
 
     private static string Decode(byte[] bytes)
     {

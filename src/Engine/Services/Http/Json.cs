@@ -37,6 +37,38 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// Parses UTF-8 bytes (a byte-order mark dropped); bytes that are not valid UTF-8 are read as text with the
+    /// bad sequences replaced, as a text reply would be.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> utf8, out JsonElement root, out string? error)
+    {
+        root = default;
+        var span = utf8.Span;
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF) utf8 = utf8[3..];
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) return TryParse(System.Text.Encoding.UTF8.GetString(utf8.Span), out root, out error);
+        if (IsBlank(utf8.Span)) { error = "empty JSON text"; return false; }
+        try
+        {
+            using var doc = JsonDocument.Parse(utf8, DocumentOptions);
+            root = doc.RootElement.Clone();
+            error = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static bool IsBlank(ReadOnlySpan<byte> b)
+    {
+        foreach (byte c in b)
+            if (c is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return false;
+        return true;
+    }
+
     /// <summary>Maps JSON onto a record by member names (fields and properties, names as written).</summary>
     public static bool TryDeserialize<T>(string? text, out T? value, out string? error, JsonSerializerOptions? options = null)
     {

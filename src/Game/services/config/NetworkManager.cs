@@ -14,6 +14,9 @@ public class NetworkManager : Component
 {
     public const string EVENT_BOOT = "onBoot";
 
+    /// <summary>The configuration reply's limit (and a POST reply's): the record is a dozen short texts.</summary>
+    public const int MAX_CONFIG_BYTES = 64 * 1024;
+
     public int timeoutsec = 5;
     public NetworkConfigFileController? file;
 
@@ -31,24 +34,40 @@ public class NetworkManager : Component
             _serverNotice();
         });
 
-    /// <summary>Fetches the configuration and, when it maps onto its record, caches it; a failure keeps the old cache.</summary>
+    /// <summary>
+    /// Fetches the configuration and, when it maps onto its record (mapped off the game thread), caches it; a
+    /// failure keeps the old cache.
+    /// </summary>
     public void refreshConfig()
-        => get(Define.NETWORK_CONFIG_URL, body =>
+    {
+        NetworkConfig.NetworkConfigClass? record = null;
+        string? error = null;
+        get(Define.NETWORK_CONFIG_URL, body =>
         {
             if (string.IsNullOrEmpty(body)) return;
-            if (!Json.TryDeserialize<NetworkConfig.NetworkConfigClass>(body, out var record, out string? error) || record == null)
+            if (record == null)
             {
                 Log.Warning("remote configuration not stored: " + error);
                 return;
             }
             file!.save(record, KeyDefine.NETWORK_CONFIG);
+        }, body =>
+        {
+            if (!string.IsNullOrEmpty(body) && !Json.TryDeserialize(body, out record, out error)) record = null;
         });
+    }
 
-    /// <summary>The configuration's own GET with a time-out of <see cref="timeoutsec"/> seconds of wall time.</summary>
-    public void get(string url, Action<string> callback)
+    /// <summary>
+    /// The configuration's own GET with a time-out of <see cref="timeoutsec"/> seconds of wall time and a reply
+    /// limit of <see cref="MAX_CONFIG_BYTES"/>; the body's text is decoded off the game thread.
+    /// </summary>
+    public void get(string url, Action<string> callback) => get(url, callback, null);
+
+    // With a step that reads the body on a worker thread before the callback runs on the game thread.
+    private void get(string url, Action<string> callback, Action<string>? read)
     {
         if (!Kebb.NetworkService.isSendable(url)) return;
-        Http.Get(url, timeoutsec, response =>
+        Http.GetBytes(url, timeoutsec, response =>
         {
             if (!response.IsSuccess)
             {
@@ -56,12 +75,53 @@ public class NetworkManager : Component
                 return;
             }
             callback(response.Text);
-        }, HttpTimeoutClock.WallTime);
+        }, HttpTimeoutClock.WallTime, MAX_CONFIG_BYTES, response =>
+        {
+            read?.Invoke(response.Text);
+            return response;
+        });
     }
 
+    /// <summary>The cached configuration, or null when none is cached.</summary>
     public NetworkConfig.NetworkConfigClass? getSavedConfig() => file?.load<NetworkConfig.NetworkConfigClass>(KeyDefine.NETWORK_CONFIG);
 
+    /// <summary>A notice may be shown once the first-game tutorial is over.</summary>
     public bool canDisplayNetworkDialog() => !TutorialLogic.isTutor();
+
+    /// <summary>
+    /// <paramref name="root"/> + "?" + each key "=" value, joined by "&amp;" in the given order. Keys and values are
+    /// escaped, so a value cannot add pairs of its own.
+    /// </summary>
+    public string getQuery(string root, IEnumerable<KeyValuePair<string, string>> query)
+        => root + "?" + string.Join("&", query.Select(p => WebEncoding.EscapeForm(p.Key) + "=" + WebEncoding.EscapeForm(p.Value)));
+
+    /// <summary>
+    /// A form POST of the pairs with the configuration's time-out, under the same rules as the GETs (https or
+    /// loopback only, no step down to http, a reply limit). Logs "HttpPost NG: " + the error, or "HttpPost OK: "
+    /// + the start of the reply. Null when the address may not be sent to.
+    /// </summary>
+    public HttpRequest? post(string url, IEnumerable<KeyValuePair<string, string>> form)
+    {
+        if (!Kebb.NetworkService.isSendable(url)) return null;
+        return Http.Post(url, form, timeoutsec, response =>
+        {
+            if (!response.IsSuccess) Log.Error("HttpPost NG: " + response.Error);
+            else Log.Debug("HttpPost OK: " + forLog(response.Text));
+        }, HttpTimeoutClock.WallTime, MAX_CONFIG_BYTES);
+    }
+
+    /// <summary>Aborts <paramref name="request"/> when it is still running <paramref name="seconds"/> from now, logging "TimeOut".</summary>
+    public void checkTimeOut(HttpRequest request, float seconds)
+        => GameUtil.Instance.wait(seconds, () =>
+        {
+            if (request.IsDone) return;
+            request.Abort();
+            Log.Error("TimeOut");
+        });
+
+    private const int LoggedReplyChars = 512;
+
+    private static string forLog(string reply) => reply.Length <= LoggedReplyChars ? reply : reply[..LoggedReplyChars] + "…";
 
     /// <summary>Asks for the cross-promotion notice; not while the first-game tutorial runs.</summary>
     public void _serverNotice()

@@ -15,7 +15,15 @@ public class NetworkService : SingletonComponent<NetworkService>
 
     /// <summary>A downloaded picture larger than this is dropped before it is decoded.</summary>
     public const int MAX_IMAGE_BYTES = 2 * 1024 * 1024;
-    public const int MAX_IMAGE_SIDE = 2048;
+
+    /// <summary>
+    /// The renderer decodes a picture in the frame that first draws it: at 1024 pixels a side that stays some
+    /// 10-25 ms, at 2048 it passes 50 ms. Twice the canvas width is more than a notice's picture needs.
+    /// </summary>
+    public const int MAX_IMAGE_SIDE = 1024;
+
+    /// <summary>The reply limit of a JSON request that names none: far above the notice the site sends.</summary>
+    public const int MAX_JSON_BYTES = 64 * 1024;
 
     /// <summary>The JSON limit in use (tests shorten it).</summary>
     public static float timeoutSeconds = TIMEOUT;
@@ -33,15 +41,16 @@ public class NetworkService : SingletonComponent<NetworkService>
     public int pendingCount => _sessions.Count;
 
     /// <summary>
-    /// Starts a GET of <paramref name="url"/>; on success its body, read as JSON, goes to <paramref name="callback"/>
-    /// once. HTTP and connection errors, the limit and unreadable JSON call nothing.
+    /// Starts a GET of <paramref name="url"/>; on success its body, read as JSON off the game thread, goes to
+    /// <paramref name="callback"/> once. HTTP and connection errors, the limit, a reply over
+    /// <paramref name="maxBytes"/> and unreadable JSON call nothing.
     /// </summary>
-    public void downloadJson(string url, Action<JsonElement>? callback)
+    public void downloadJson(string url, Action<JsonElement>? callback, int maxBytes = MAX_JSON_BYTES)
     {
         if (!isSendable(url)) return;
         var session = new Session();
         // No limit of the transport's own: the session's frame-time clock below is the limit.
-        var request = Http.Get(url, 0f, response => onJson(response, session, callback));
+        var request = Http.GetJson(url, 0f, maxBytes, response => onJson(response, session, callback));
         _sessions.Add((request, session));
     }
 
@@ -50,8 +59,7 @@ public class NetworkService : SingletonComponent<NetworkService>
         for (int i = _sessions.Count - 1; i >= 0; i--)
             if (ReferenceEquals(_sessions[i].session, session)) _sessions.RemoveAt(i);
         if (!response.IsSuccess) return;
-        if (!Json.TryParse(response.Text, out var root, out _)) return;
-        callback?.Invoke(root);
+        callback?.Invoke(response.Json);
     }
 
     // Every frame: a request still running adds the frame time to its clock and is given up at the limit.
@@ -70,40 +78,37 @@ public class NetworkService : SingletonComponent<NetworkService>
         }
     }
 
+    private const string Dropped = "picture dropped: ";
+
     /// <summary>
-    /// Starts a picture GET (10 s); a PNG within <see cref="MAX_IMAGE_BYTES"/> and <see cref="MAX_IMAGE_SIDE"/>
-    /// pixels a side goes to <paramref name="callback"/> as a sprite. Anything else is dropped with one log line.
+    /// Starts a picture GET (10 s); a whole PNG within <see cref="MAX_IMAGE_BYTES"/> and <see cref="MAX_IMAGE_SIDE"/>
+    /// pixels a side, whose pixel data inflates to what its header says, goes to <paramref name="callback"/> as a
+    /// sprite. Anything else is dropped with one log line. The checks run off the game thread.
     /// </summary>
     public void downloadTexture(string url, Action<Sprite>? callback)
     {
         if (!isSendable(url)) return;
-        // Raw bytes: the picture checks below, not the transport, decide what is kept, each refusal logged once.
         Http.GetBytes(url, TIMEOUT, response =>
         {
-            if (!response.IsSuccess) return;
-            var sprite = decode(response.Bytes, url);
+            if (!response.IsSuccess)
+            {
+                if (response.Error == HttpResponse.TooLargeError) Log.Warning($"{Dropped}over {MAX_IMAGE_BYTES} bytes ({WebAddress.ForLog(url)})");
+                else if (response.Error?.StartsWith(Dropped, StringComparison.Ordinal) == true) Log.Warning($"{response.Error} ({WebAddress.ForLog(url)})");
+                return;
+            }
+            var sprite = keep(response.Bytes);
             if (sprite != null) callback?.Invoke(sprite);
-        }, HttpTimeoutClock.WallTime);
+        }, HttpTimeoutClock.WallTime, MAX_IMAGE_BYTES, checkPicture);
     }
 
-    /// <summary>Checks the picture's size from its header, then keeps it as a file the renderer loads.</summary>
-    internal Sprite? decode(byte[] bytes, string url)
+    // On a worker thread: inflating a picture's pixel data may take a while.
+    private static HttpResponse checkPicture(HttpResponse response)
+        => ImageProbe.CheckPng(response.Bytes, MAX_IMAGE_SIDE) is string why ? response.Refuse(Dropped + why) : response;
+
+    /// <summary>Keeps a checked picture as a file the renderer loads.</summary>
+    private Sprite? keep(byte[] bytes)
     {
-        if (bytes.Length > MAX_IMAGE_BYTES)
-        {
-            Log.Warning($"picture dropped: {bytes.Length} bytes is over the limit ({WebAddress.ForLog(url)})");
-            return null;
-        }
-        if (!ImageProbe.TryPngSize(bytes, out int w, out int h))
-        {
-            Log.Warning($"picture dropped: not a PNG image ({WebAddress.ForLog(url)})");
-            return null;
-        }
-        if (w > MAX_IMAGE_SIDE || h > MAX_IMAGE_SIDE)
-        {
-            Log.Warning($"picture dropped: {w}x{h} pixels is over the limit ({WebAddress.ForLog(url)})");
-            return null;
-        }
+        ImageProbe.TryPngSize(bytes, out int w, out int h);
         string folder = Path.Combine(Application.PersistentDataPath, "downloads");
         string file = Path.Combine(folder, "picture" + (_pictures++ % 4) + ".png");
         try
@@ -113,7 +118,7 @@ public class NetworkService : SingletonComponent<NetworkService>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"picture dropped: not stored ({e.Message})");
+            Log.Warning($"{Dropped}not stored ({e.Message})");
             return null;
         }
         // A fresh path per picture, so the renderer's texture cache never shows an older one.

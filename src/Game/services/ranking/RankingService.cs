@@ -16,6 +16,10 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
 {
     public const float TIMEOUT = 10f;
 
+    /// <summary>Reply limits: one entry or a count, and a page of the list (50 rows are some 15 KB).</summary>
+    public const int MAX_REPLY_BYTES = 16 * 1024;
+    public const int MAX_LIST_BYTES = 256 * 1024;
+
     public string APP_ID = Define.URL_SCHEME;
     public string DEFAULT_LABEL = "default";
     /// <summary>The connector's address on the ranking host; "" without a host (the bare action is then not sendable).</summary>
@@ -56,7 +60,7 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
     public void getList(string label, int offset, int limit, string sort, Action<JsonElement>? callback)
         => downloadJson(makeUrl("ranking/user_list?app_id=" + esc(APP_ID) + "&label=" + esc(label)
             + "&offset=" + offset.ToString(CultureInfo.InvariantCulture) + "&limit=" + limit.ToString(CultureInfo.InvariantCulture)
-            + "&sort=" + esc(sort)), callback);
+            + "&sort=" + esc(sort)), callback, MAX_LIST_BYTES);
 
     /// <summary>Changes the name (and picture file) shown for a user.</summary>
     public void updateUserData(string user_uid, string user_name, string image_file, Action<JsonElement>? callback)
@@ -81,7 +85,7 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
             if (json.ValueKind == JsonValueKind.Null || Json.GetInt(json, "status") != 1) return;
             Log.Debug("OK");
             onAccepted?.Invoke();
-        });
+        }, MAX_REPLY_BYTES);
     }
 
     // ---- helpers ----
@@ -102,8 +106,11 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
         return WRAPPER_URL + "?url=" + esc(action) + "&app_id=" + esc(Define.URL_SCHEME) + "&platform=" + esc(PLATFORM_NAME);
     }
 
-    /// <summary>The transport: a GET with a 10 s limit; only a JSON reply of a successful request reaches the callback.</summary>
-    public void downloadJson(string url, Action<JsonElement>? callback)
+    /// <summary>
+    /// The transport: a GET with a 10 s limit; only a JSON reply (read off the game thread) of a successful
+    /// request within <paramref name="maxBytes"/> reaches the callback.
+    /// </summary>
+    public void downloadJson(string url, Action<JsonElement>? callback, int maxBytes = MAX_REPLY_BYTES)
     {
         if (!GameUtil.isNetworkOnline()) return;
         if (!WebAddress.IsAllowed(url))
@@ -111,11 +118,9 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
             Log.Info("ranking: not sent, no ranking host set: " + actionName(url));
             return;
         }
-        Http.Get(url, timeoutSeconds, response =>
+        Http.GetJson(url, timeoutSeconds, maxBytes, response =>
         {
-            if (!response.IsSuccess) return;
-            if (!Json.TryParse(response.Text, out var root, out _)) return;
-            callback?.Invoke(root);
+            if (response.IsSuccess) callback?.Invoke(response.Json);
         }, HttpTimeoutClock.WallTime);
     }
 

@@ -216,6 +216,8 @@ public class UIRankingCanvas : SlidingWindow
         {
             foreach (var entry in json.EnumerateArray())
             {
+                // A page holds what was asked for; rows past it are not ours to show.
+                if (count == LIMIT) break;
                 var row = createNode(entry);
                 if (Json.GetString(entry, "user_uid") == user_uid && user_uid.Length > 0)
                     row.GetComponent<Image>()!.Color = RankingScreenLayout.OwnRowTint;

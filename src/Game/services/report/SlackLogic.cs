@@ -19,6 +19,8 @@ public static class SlackLogic
     public static string getReportPrefix(string report_name)
         => "[" + report_name + Define.BUNDLE_VERSION + ", uid: " + PlayerLogic.toOpenUid(PlayerLogic.getUid()) + "]";
 
+    private const int MaxReplyBytes = 4 * 1024;
+
     public static void pushInfo(string text) => push(getReportPrefix("Info") + text, PUSH_CHANNEL.INFO);
 
     public static void pushWarn(string text) => push(getReportPrefix("Warn") + text, PUSH_CHANNEL.WARN);
@@ -38,6 +40,7 @@ public static class SlackLogic
             Engine.Log.Info("report not sent, no ranking host set: " + text);
             return;
         }
-        Kebb.NetworkService.Instance.downloadJson(url, _ => { });
+        // The reply is not read: a small limit is enough.
+        Kebb.NetworkService.Instance.downloadJson(url, _ => { }, MaxReplyBytes);
     }
 }

@@ -24,6 +24,7 @@ public sealed class RankingScreenTests : IDisposable
     private int _users = 100;
     private int _myRank = 1;
     private string _updateReply = "{}";
+    private bool _ignoresLimit;
 
     public RankingScreenTests()
     {
@@ -58,6 +59,7 @@ public sealed class RankingScreenTests : IDisposable
                 return JsonSerializer.Serialize(new { count = _users });
             case "ranking/user_list":
                 int offset = int.Parse(query["offset"]), limit = int.Parse(query["limit"]);
+                if (_ignoresLimit) limit = _users;
                 var rows = Enumerable.Range(offset, Math.Max(0, Math.Min(limit, _users - offset)))
                     .Select(i => new { user_uid = i == _myRank - 1 ? Me : "u" + i, user_name = "P" + i, image_file = "", label = query["label"], score = 10000 - i, rank = i + 1 });
                 return JsonSerializer.Serialize(rows);
@@ -83,15 +85,17 @@ public sealed class RankingScreenTests : IDisposable
     }
 
     [Theory]
-    // users, own rank, page asked, rows shown, whether "Next" shows
-    [InlineData(120, 5, 0, 50, true)]
-    [InlineData(49, 5, 0, 49, false)]
-    [InlineData(50, 5, 0, 50, true)]
-    [InlineData(3000, 5, 50, 50, false)]
-    public void A_full_page_offers_the_next_one_until_the_last_page_allowed(int users, int myRank, int page, int rows, bool next)
+    // users, own rank, page asked, rows shown, whether "Next" shows, whether the server sends every row at once
+    [InlineData(120, 5, 0, 50, true, false)]
+    [InlineData(49, 5, 0, 49, false, false)]
+    [InlineData(50, 5, 0, 50, true, false)]
+    [InlineData(3000, 5, 50, 50, false, false)]
+    [InlineData(2000, 5, 0, 50, true, true)]
+    public void A_full_page_offers_the_next_one_until_the_last_page_allowed(int users, int myRank, int page, int rows, bool next, bool ignoresLimit)
     {
         _users = users;
         _myRank = myRank;
+        _ignoresLimit = ignoresLimit;
         Open();
         if (page > 0)
         {
@@ -103,6 +107,26 @@ public sealed class RankingScreenTests : IDisposable
         Assert.Equal(next, Screen.nextControl!.ActiveSelf);
         var request = _online.Server.To(Connector).Last(r => r["url"].StartsWith("ranking/user_list"));
         Assert.Contains("&offset=" + 50 * page + "&limit=50&sort=desc", request["url"]);
+    }
+
+    [Fact]
+    public void An_overfull_page_costs_no_long_frame()
+    {
+        _users = 2000;
+        _ignoresLimit = true;
+        Screen.show("best_score");
+        double longest = 0;
+        var clock = new System.Diagnostics.Stopwatch();
+        var end = DateTime.UtcNow.AddSeconds(5);
+        while (DateTime.UtcNow < end && !(Screen.listRowCount > 0 && Http.InFlight == 0))
+        {
+            clock.Restart();
+            Harness.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(50, Screen.listRowCount);
+        Assert.True(longest < 50, $"a frame of {longest:0.0} ms");
     }
 
     [Fact]
