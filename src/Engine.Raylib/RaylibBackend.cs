@@ -64,6 +64,8 @@ public sealed unsafe class RaylibBackend : IBackend
         _textures.SuspendTarget = SuspendTarget;
         _textures.ResumeTarget = ResumeTarget;
         TextMetrics.Install(_fonts.MeasureText, _fonts.LineHeight);
+        // The window owns the clipboard selection, so no helper program is needed while it is open.
+        Engine.Services.DesktopClipboard.Hook = SetClipboard;
         UpdateViewport(force: true);
         if (AudioSystem.Device is NullAudioDevice)
         {
@@ -122,6 +124,13 @@ public sealed unsafe class RaylibBackend : IBackend
         // A string only on frames something was typed.
         frame.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
         return frame;
+    }
+
+    private bool SetClipboard(string text)
+    {
+        if (!_open) return false;
+        RL.SetClipboardText(text);
+        return true;
     }
 
     public WindowSignals PollSignals()
@@ -298,6 +307,7 @@ public sealed unsafe class RaylibBackend : IBackend
             _ownsAudio = false;
         }
         TextMetrics.Install(null, null);
+        if (Engine.Services.DesktopClipboard.Hook == SetClipboard) Engine.Services.DesktopClipboard.Hook = null;
         _textures?.Dispose();
         _fonts?.Dispose();
         RL.CloseWindow();
