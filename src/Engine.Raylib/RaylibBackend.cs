@@ -26,6 +26,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly PointerEdges _edges = new();
     private bool _backPressed, _backspacePressed, _enterPressed;
     private float _wheel;
+    private Vector2 _lastDrag;
     private long _frameDue;
     private FontLibrary? _fonts;
     private TextureCache? _textures;
@@ -133,7 +134,18 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         var mouse = RL.GetMousePosition();
         var at = new Vector2(mouse.X - _viewX, mouse.Y - _viewY);
-        _edges.Observe(at, RL.IsMouseButtonDown(MouseButton.Left));
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        // raylib keeps the button's state, not its presses: a press and release that both came in during one
+        // poll leave the state as it was. Its gesture tracker still hears both: a press zeroes the drag vector
+        // that a pointer move had set, and nothing but a press does. Such a click is passed on as one.
+        var drag = RL.GetGestureDragVector();
+        if (!down && !_edges.IsDown && drag == Vector2.Zero && _lastDrag != Vector2.Zero)
+        {
+            _edges.Observe(at, true);
+            _edges.Observe(at, false);
+        }
+        _lastDrag = drag;
+        _edges.Observe(at, down);
         for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {
             switch ((KeyboardKey)key)

@@ -18,6 +18,9 @@ public sealed class PointerEdges
     private List<PointerEdge> _filling = new(8), _handed = new(8);
     private bool _down;
 
+    /// <summary>Whether the button was down when last seen.</summary>
+    public bool IsDown => _down;
+
     /// <summary>The button as seen now: a change from the last one seen is recorded as an edge.</summary>
     public void Observe(Vector2 position, bool down)
     {
