@@ -12,6 +12,8 @@ WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender
     libxcursor1 libxi6 libasound2 libpulse0)
 # A private X server for window tests and for running without a display.
 XVFB_PACKAGES=(xvfb xauth)
+# The window tests' stand-in for a player's hand: real presses and releases on the private display.
+WINDOW_TEST_PACKAGES=(xdotool)
 
 ensure_packages() {
     local missing=() p

@@ -8,7 +8,7 @@ source "$(dirname "${BASH_SOURCE[0]}")/setup.sh"
 cd "$ROOT"
 
 ensure_dotnet
-ensure_packages "${FONT_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}" "${XVFB_PACKAGES[@]}"
+ensure_packages "${FONT_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}" "${XVFB_PACKAGES[@]}" "${WINDOW_TEST_PACKAGES[@]}"
 
 dotnet restore Zorvel.slnx
 dotnet build Zorvel.slnx --no-restore -warnaserror -c Debug

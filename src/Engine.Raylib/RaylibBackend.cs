@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Audio;
@@ -18,7 +19,15 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>The picture's shape: the canvases' 1080x1920 reference.</summary>
     public const float Aspect = 9f / 16f;
 
+    // Closer than this to the frame's due time the wait ends: a sleep would overshoot it by more.
+    private static readonly long PollSlack = Stopwatch.Frequency / 4000;
+
     private readonly StringBuilder _typed = new(16);
+    private readonly PointerEdges _edges = new();
+    private bool _backPressed, _backspacePressed, _enterPressed;
+    private float _wheel;
+    private Vector2 _lastDrag;
+    private long _frameDue;
     private FontLibrary? _fonts;
     private TextureCache? _textures;
     private SceneDrawer? _drawer;
@@ -57,13 +66,17 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
         _cap = options.FrameCap;
         _fps = _cap ?? Application.TargetFrameRate;
-        RL.SetTargetFPS(_fps);
+        // The pace is kept by WaitForNextFrame, which polls the input while it waits; raylib's own wait sleeps
+        // through it.
+        RL.SetTargetFPS(0);
         _fonts = new FontLibrary();
         _textures = new TextureCache(_fonts);
         _drawer = new SceneDrawer(_textures, _fonts);
         _textures.SuspendTarget = SuspendTarget;
         _textures.ResumeTarget = ResumeTarget;
         TextMetrics.Install(_fonts.MeasureText, _fonts.LineHeight);
+        // The window owns the clipboard selection, so no helper program is needed while it is open.
+        Engine.Services.DesktopClipboard.Hook = SetClipboard;
         UpdateViewport(force: true);
         if (AudioSystem.Device is NullAudioDevice)
         {
@@ -82,7 +95,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (fps != _fps)
         {
             _fps = fps;
-            RL.SetTargetFPS(fps);
+            _frameDue = 0;
         }
         UpdateViewport(force: false);
         return RL.GetFrameTime();
@@ -95,33 +108,70 @@ public sealed unsafe class RaylibBackend : IBackend
         frame.PointerPosition = new Vector2(mouse.X - _viewX, mouse.Y - _viewY);
         frame.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         frame.BackHeld = RL.IsKeyDown(KeyboardKey.Escape);
-        frame.WheelDelta = RL.GetMouseWheelMove();
         frame.UpHeld = RL.IsKeyDown(KeyboardKey.Up);
         frame.DownHeld = RL.IsKeyDown(KeyboardKey.Down);
         frame.Digit0Held = RL.IsKeyDown(KeyboardKey.Zero);
-        // The pressed-key queue also holds keys pressed and released within one frame, which key states miss.
+        // What happened since the last frame, gathered at every poll.
+        frame.PointerEdges = _edges.Take();
+        frame.BackPressed = _backPressed;
+        frame.BackspacePressed = _backspacePressed;
+        frame.EnterPressed = _enterPressed;
+        frame.WheelDelta = _wheel;
+        // A string only on frames something was typed.
+        frame.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
+        _backPressed = _backspacePressed = _enterPressed = false;
+        _wheel = 0f;
+        _typed.Clear();
+        return frame;
+    }
+
+    /// <summary>
+    /// Gathers what raylib's last poll saw, before the next poll forgets it: the button's changes, the pressed
+    /// keys (their queue also holds keys pressed and released within one poll, which key states miss), typed
+    /// characters and the wheel. Called once after every poll.
+    /// </summary>
+    private void Gather()
+    {
+        var mouse = RL.GetMousePosition();
+        var at = new Vector2(mouse.X - _viewX, mouse.Y - _viewY);
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        // raylib keeps the button's state, not its presses: a press and release that both came in during one
+        // poll leave the state as it was. Its gesture tracker still hears both: a press zeroes the drag vector
+        // that a pointer move had set, and nothing but a press does. Such a click is passed on as one.
+        var drag = RL.GetGestureDragVector();
+        if (!down && !_edges.IsDown && drag == Vector2.Zero && _lastDrag != Vector2.Zero)
+        {
+            _edges.Observe(at, true);
+            _edges.Observe(at, false);
+        }
+        _lastDrag = drag;
+        _edges.Observe(at, down);
         for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
             {
-                case KeyboardKey.Escape: frame.BackPressed = true; break;
-                case KeyboardKey.Backspace: frame.BackspacePressed = true; break;
-                case KeyboardKey.Enter: case KeyboardKey.KpEnter: frame.EnterPressed = true; break;
+                case KeyboardKey.Escape: _backPressed = true; break;
+                case KeyboardKey.Backspace: _backspacePressed = true; break;
+                case KeyboardKey.Enter: case KeyboardKey.KpEnter: _enterPressed = true; break;
             }
         }
-        frame.BackPressed |= RL.IsKeyPressed(KeyboardKey.Escape);
-        frame.BackspacePressed |= RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        frame.EnterPressed |= RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
-        _typed.Clear();
+        _backPressed |= RL.IsKeyPressed(KeyboardKey.Escape);
+        _backspacePressed |= RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        _enterPressed |= RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        _wheel += RL.GetMouseWheelMove();
         for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
         {
             if (cp < 0x20 || cp == 0x7F) continue;
             if (cp <= 0xFFFF) _typed.Append((char)cp);
             else _typed.Append(char.ConvertFromUtf32(cp));
         }
-        // A string only on frames something was typed.
-        frame.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
-        return frame;
+    }
+
+    private bool SetClipboard(string text)
+    {
+        if (!_open) return false;
+        RL.SetClipboardText(text);
+        return true;
     }
 
     public WindowSignals PollSignals()
@@ -137,6 +187,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Draw()
     {
         if (!_open) return;
+        PollAndGather();
         _fonts!.ApplyPending();
         RL.BeginDrawing();
         _drawing = true;
@@ -186,8 +237,40 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!_open) return;
         // Swapping also polls the window's events, so it happens every frame even if nothing was drawn.
         if (!_drawing) RL.BeginDrawing();
+        // The frame's stretches without a look at the input stay short: one before the swap, which is slow in a
+        // software renderer, and raylib's own after it.
+        PollAndGather();
         RL.EndDrawing();
         _drawing = false;
+        Gather();
+        WaitForNextFrame();
+    }
+
+    private void PollAndGather()
+    {
+        RL.PollInputEvents();
+        Gather();
+    }
+
+    /// <summary>
+    /// Holds the frame rate, polling the input about every millisecond while it waits, so presses and releases
+    /// are seen one by one in their order rather than once a frame (where a click shorter than a frame would
+    /// fall between two looks at the button). Frames are due at fixed steps: a late one shortens the next wait,
+    /// and one more than a frame late starts the count again rather than rushing to catch up.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        if (_fps <= 0) return;
+        long period = Stopwatch.Frequency / _fps;
+        long now = Stopwatch.GetTimestamp();
+        if (_frameDue == 0 || now - _frameDue > period) _frameDue = now;
+        while (_frameDue - now > PollSlack)
+        {
+            Thread.Sleep(1);
+            PollAndGather();
+            now = Stopwatch.GetTimestamp();
+        }
+        _frameDue += period;
     }
 
     public bool CaptureScreenshot(string path)
@@ -298,6 +381,7 @@ public sealed unsafe class RaylibBackend : IBackend
             _ownsAudio = false;
         }
         TextMetrics.Install(null, null);
+        if (Engine.Services.DesktopClipboard.Hook == SetClipboard) Engine.Services.DesktopClipboard.Hook = null;
         _textures?.Dispose();
         _fonts?.Dispose();
         RL.CloseWindow();

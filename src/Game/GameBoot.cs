@@ -21,7 +21,8 @@ public static class GameBoot
         Orvane02.TutorialModule.TutorialCanvasTemplate.Register();
         Orvane.MeepleModule.MeepleArt.Register();
         Orvane.TitleSceneBuilder.Register();
-        Agreement.RegisterScene();
+        // The policy links can fail to open there too, and the dialog queue says so.
+        Agreement.RegisterScene(_ => new GameObject("DialogManager").AddComponent<Orvane02.UIModule.DialogManager>());
         Zorvel.Diagnostics.GlyphCheckScene.Register();
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         Orvane.TownPlayScene.Register();

@@ -10,6 +10,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private float _step = 1f / 60f;
     private InputFrame _next;
+    private readonly PointerEdges _edges = new();
     private WindowSignals _signals;
     public bool IsHeadless => true;
     public int FramesDrawn { get; private set; }
@@ -24,6 +25,7 @@ public sealed class HeadlessBackend : IBackend
     public InputFrame ReadInput()
     {
         var f = _next;
+        f.PointerEdges = _edges.Take();
         // One-shot keys last a single frame; the pointer keeps its state until the script changes it.
         _next.BackPressed = false;
         _next.TypedText = null;
@@ -47,11 +49,15 @@ public sealed class HeadlessBackend : IBackend
 
     // ---- script ----
 
-    /// <summary>Pointer at a screen pixel (origin bottom-left, like <see cref="Pointer.Position"/>).</summary>
+    /// <summary>
+    /// Pointer at a screen pixel (origin bottom-left, like <see cref="Pointer.Position"/>). Presses and releases
+    /// queue as in the window: pressing and releasing before the next frame is a quick click, not nothing.
+    /// </summary>
     public void SetPointer(Vector2 screenBottomLeft, bool down)
     {
         _next.PointerPosition = new Vector2(screenBottomLeft.X, Screen.Height - screenBottomLeft.Y);
         _next.PointerDown = down;
+        _edges.Observe(_next.PointerPosition, down);
     }
 
     public void PressBack() => _next.BackPressed = true;

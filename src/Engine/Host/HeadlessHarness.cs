@@ -63,6 +63,16 @@ public sealed class HeadlessHarness : IDisposable
 
     public void Tap(Vector2 screen) { Press(screen); Release(); }
 
+    /// <summary>A click quicker than a frame: pressed and released before the next frame begins.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        _pointer = screen;
+        Backend.SetPointer(screen, true);
+        Backend.SetPointer(screen, false);
+        _down = false;
+        Step();
+    }
+
     public static Vector2 WorldToScreen(Vector3 world) => Camera.Main?.WorldToScreenPoint(world) ?? new Vector2(world.X, world.Y);
 
     public void PressWorld(Vector3 world) => Press(WorldToScreen(world));
@@ -82,6 +92,7 @@ public sealed class HeadlessHarness : IDisposable
     }
 
     public void TapUi(RectTransform rect) => Tap(UiToScreen(rect));
+    public void QuickTapUi(RectTransform rect) => QuickTap(UiToScreen(rect));
 
     public void Dispose()
     {

@@ -18,16 +18,21 @@ public struct InputFrame
     public bool UpHeld;               // arrow keys, for the map zoom axis
     public bool DownHeld;
     public bool Digit0Held;           // the 0 key of the top row (a debug reload)
+    /// <summary>Every press and release since the last frame, oldest first; null when the backend reports none.</summary>
+    public IReadOnlyList<PointerEdge>? PointerEdges;
 }
 
 /// <summary>
 /// The mouse acts as one touch: phases Began, Moved, Stationary, Ended; position; held; pressed and released
 /// this frame. Positions are screen pixels with the origin at the bottom-left (as the old engine reports them).
+/// Presses and releases are played out one per frame in the order they came, so a click whose press and
+/// release fell between two frames is a press in one frame and a release in the next: every click is seen.
 /// </summary>
 public static class Pointer
 {
     private static InputFrame _cur, _prev;
     private static bool _everDown;
+    private static readonly Queue<PointerEdge> Pending = new(PointerEdges.MaxPerFrame);
 
     public static int ScreenHeight { get; internal set; } = 960;
 
@@ -73,12 +78,29 @@ public static class Pointer
     {
         _prev = _cur;
         _cur = frame;
-        if (frame.PointerDown) _everDown = true;
+        _cur.PointerEdges = null;
+        var edges = frame.PointerEdges;
+        if (edges != null)
+        {
+            for (int i = 0; i < edges.Count; i++)
+            {
+                if (Pending.Count >= PointerEdges.MaxPerFrame) { Pending.Dequeue(); Pending.Dequeue(); }
+                Pending.Enqueue(edges[i]);
+            }
+        }
+        // The oldest change not yet shown wins over the button's state now; once all are shown, the state rules.
+        if (Pending.TryDequeue(out var edge))
+        {
+            _cur.PointerDown = edge.Down;
+            _cur.PointerPosition = edge.Position;
+        }
+        if (_cur.PointerDown) _everDown = true;
     }
 
     internal static void Reset()
     {
         _cur = _prev = default;
         _everDown = false;
+        Pending.Clear();
     }
 }

@@ -37,6 +37,33 @@ public class PointerTests
         Assert.True(Pointer.EverPressed);
     }
 
+    [Theory]
+    // what the button did between two frames (d = down, u = up), and the phases the frames after show
+    [InlineData("du", "Began Ended Ended")]
+    [InlineData("dudu", "Began Ended Began Ended Ended")]
+    [InlineData("d", "Began Stationary Stationary")]
+    // held from before: let go and pressed again at once
+    [InlineData("-ud", "Ended Began Stationary")]
+    public void Every_press_and_release_between_two_frames_shows_in_its_own_frame(string script, string phases)
+    {
+        using var h = new HeadlessHarness();
+        var rec = new GameObject("recorder").AddComponent<Recorder>();
+        var at = new Vector2(100, 200);
+        if (script.StartsWith('-'))
+        {
+            h.Press(at);
+            h.Step();
+            script = script[1..];
+        }
+        rec.Frames.Clear();
+        foreach (char c in script) h.Backend.SetPointer(at, c == 'd');
+        int frames = phases.Split(' ').Length;
+        h.Step(frames);
+
+        Assert.Equal(phases, string.Join(" ", rec.Frames.Select(f => f.Phase)));
+        Assert.All(rec.Frames, f => Assert.Equal(at, f.Position));
+    }
+
     [Fact]
     public void Delta_is_measured_with_y_up()
     {

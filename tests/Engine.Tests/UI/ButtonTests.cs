@@ -29,6 +29,22 @@ public class ButtonTests : UiFixture
         Assert.Equal(new[] { "Sound", "BGM", "Sound" }, _clicked);
     }
 
+    [Fact]
+    public void Clicks_quicker_than_a_frame_each_click_their_button_in_order()
+    {
+        var backend = Harness.Backend;
+        // Two clicks between the same two frames, on two buttons.
+        backend.SetPointer(Centre(_sound), true);
+        backend.SetPointer(Centre(_sound), false);
+        backend.SetPointer(Centre(_bgm), true);
+        backend.SetPointer(Centre(_bgm), false);
+        Harness.Step(5);
+        Harness.QuickTapUi(_sound.GameObject.RectTransform);
+        Harness.Step(2);
+
+        Assert.Equal(new[] { "Sound", "BGM", "Sound" }, _clicked);
+    }
+
     public enum Spot { Sound, Bgm, Background, Outside }
 
     private Vector2 Where(Spot s) => s switch

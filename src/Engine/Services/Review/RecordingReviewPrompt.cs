@@ -28,9 +28,12 @@ public sealed class RecordingReviewPrompt : IReviewPrompt
         return op;
     }
 
+    /// <summary>False plays a device without a store: the page is asked for and not opened.</summary>
+    public bool HasStorePage { get; set; } = true;
+
     public bool OpenStorePage()
     {
         StorePageOpens++;
-        return true;
+        return HasStorePage;
     }
 }

@@ -19,10 +19,15 @@ public class Agreement : Component
     private GameObject? icon;
 
     /// <summary>Registers the consent scene; the boot code calls this before loading the first scene.</summary>
-    public static void RegisterScene()
+    /// <summary>Registers the scene; <paramref name="addServices"/> adds what the game's layers above put in every scene.</summary>
+    public static void RegisterScene(Action<Scene>? addServices = null)
     {
         AgreementScene.RegisterSprites();
-        SceneManager.Register(SCENE_NAME, AgreementScene.Build);
+        SceneManager.Register(SCENE_NAME, scene =>
+        {
+            AgreementScene.Build(scene);
+            addServices?.Invoke(scene);
+        });
     }
 
     protected override void Start()

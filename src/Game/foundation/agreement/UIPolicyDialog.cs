@@ -73,10 +73,10 @@ public class UIPolicyDialog : Component
         switch (buttonObj.Name)
         {
             case PRIVACY_BUTTON:
-                Platform.Links.Open(Define.PRIVACY_URL);
+                ExternalLink.open(Define.PRIVACY_URL);
                 break;
             case TOS_BUTTON:
-                Platform.Links.Open(Define.TOS_URL);
+                ExternalLink.open(Define.TOS_URL);
                 break;
             case ACCEPT_BUTTON:
                 CloseAndAccept();

@@ -29,7 +29,7 @@ public class SendMail : Component
     public void _send(string? email, string? subject, string? body)
     {
         string link = mailLink(email ?? Define.MAIL_ADDRESS, subject ?? NoTitle, mailBody(body));
-        Platform.Links.Open(link);
+        ExternalLink.open(link);
     }
 
     /// <summary>The caller's text, two line breaks, then the lines support needs to tell devices apart.</summary>

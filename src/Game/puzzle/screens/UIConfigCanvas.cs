@@ -177,7 +177,7 @@ public class UIConfigCanvas : SlidingWindow
     {
         if (!_gate.pass(name)) return;
         SoundVibrationLogic.commonButton();
-        Platform.Links.Open(url);
+        ExternalLink.open(url);
     }
 
     public void soundClick()

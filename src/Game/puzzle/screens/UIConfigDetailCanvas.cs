@@ -236,7 +236,7 @@ public class UIConfigDetailCanvas : SlidingWindow
     public void onClickCreditButton(GameObject rowObject)
     {
         string url = getCreditUrl(rowObject.Name);
-        if (url != "") Platform.Links.Open(url);
+        if (url != "") ExternalLink.open(url);
     }
 
     public override void onClickButton(GameObject button)

@@ -299,7 +299,8 @@ public class UIGiftCanvas : SlidingWindow
     {
         var p = param;
         if (p == null || giftButton == null || !giftButton.Interactable) return;
-        PointModel.i?.changeNotify();
+        // The gems are already credited (and saved); the gem counter hears of them when they are collected, so
+        // it does not run ahead of the window's own count.
         giftButton.Interactable = false;
         VibrationWrapper.success();
         SoundManager.i?.gift("splash");
@@ -335,7 +336,6 @@ public class UIGiftCanvas : SlidingWindow
             ParticleManager.i?.confettiParticle(p.star_value);
             SetTitle(DEFAULT_TITLE);
             _pointCountCycle?.GetNext(p.star_value);
-            PointModel.i?.changeNotify();
         });
     }
 

@@ -170,7 +170,7 @@ public class NetworkManager : Component
             p.callback = button =>
             {
                 if (button != DialogManager.BUTTON_TYPE.DOWNLOAD || string.IsNullOrEmpty(response.url)) return;
-                if (isWebAddress(response.url)) Platform.Links.Open(response.url);
+                if (isWebAddress(response.url)) ExternalLink.open(response.url);
                 else Log.Warning("cross-promotion page not opened: not an absolute http(s) address");
             };
             dialogs.add(p);

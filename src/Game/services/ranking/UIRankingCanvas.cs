@@ -281,7 +281,7 @@ public class UIRankingCanvas : SlidingWindow
                 inputManager?.inputField?.SetTextWithoutNotify(SaveWrapper.getString(NAME_KEY));
                 break;
             case PRIVACY_POLICY:
-                Platform.Links.Open(Define.PRIVACY_URL);
+                ExternalLink.open(Define.PRIVACY_URL);
                 break;
             case NAME_CHANGE_OK_BUTTON:
                 string text = inputManager?.inputField?.Text ?? "";

@@ -34,11 +34,29 @@ public static class GameWindowRunner
         return LocateGame() == null ? "the game is not built (src/Game/bin/*/net10.0/Zorvel.dll)" : null;
     }
 
+    /// <summary>A running game as <see cref="Run"/>'s <c>whileRunning</c> sees it: its display and what it has printed so far.</summary>
+    public sealed record Session(string Display, Func<string> Output)
+    {
+        /// <summary>Until the game has printed <paramref name="text"/>; false when it did not within the time.</summary>
+        public bool WaitForOutput(string text, TimeSpan within)
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < within)
+            {
+                if (Output().Contains(text, StringComparison.Ordinal)) return true;
+                Thread.Sleep(50);
+            }
+            return false;
+        }
+    }
+
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames with extra command-line arguments (e.g. "--lang", "ja")
     /// and returns the result; the caller deletes it. The game is killed if it outlives <paramref name="timeout"/>.
+    /// <paramref name="whileRunning"/>, when given, runs once the game has started (to act on its window).
     /// </summary>
-    public static Result Run(int frames = 300, IEnumerable<string>? args = null, TimeSpan? timeout = null)
+    public static Result Run(int frames = 300, IEnumerable<string>? args = null, TimeSpan? timeout = null,
+        Action<Session>? whileRunning = null)
     {
         var game = LocateGame() ?? throw new InvalidOperationException(UnavailableReason() ?? "game not found");
         var folder = Path.Combine(Path.GetTempPath(), "zorvel-window-" + Guid.NewGuid().ToString("N"));
@@ -68,6 +86,7 @@ public static class GameWindowRunner
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        whileRunning?.Invoke(new Session(display.Display, () => { lock (output) return output.ToString(); }));
         int limit = (int)(timeout ?? TimeSpan.FromSeconds(120)).TotalMilliseconds;
         int exit;
         if (process.WaitForExit(limit))

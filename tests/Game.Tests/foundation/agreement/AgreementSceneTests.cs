@@ -114,6 +114,28 @@ public sealed class AgreementSceneTests : EngineFixture
     }
 
     [Fact]
+    public void A_policy_page_that_cannot_open_here_is_shown_over_the_consent_with_its_address()
+    {
+        _links.CanOpen = false;
+        var copies = new RecordingClipboard();
+        Platform.Clipboard = copies;
+        Boot("de");
+        WaitForDialog();
+
+        Harness.TapUi(Button("PrivacyButton"));
+        Harness.StepSeconds(1f);
+
+        const string url = "https://zorvel.example.net/policies/index.php#privacy";
+        Assert.Equal(new[] { url }, copies.Texts);
+        var shown = GameObject.FindObjectOfType<DialogManager>()!.openDialog!;
+        var message = shown.Transform.Find(UIDialogCanvas.WINDOW + "/" + UIDialogCanvas.CONTAINER + "/" + UIDialogCanvas.MESSAGE)!;
+        Assert.EndsWith("\n\n" + url, message.GameObject.GetComponent<Text>()!.Value);
+        // Over the consent, which stays undecided.
+        Assert.True(shown.Transform.GetSiblingIndex() > PolicyView!.Transform.GetSiblingIndex());
+        Assert.False(SaveWrapper.getBool(KeyDefine.IS_AGREED_POLICY));
+    }
+
+    [Fact]
     public void Accepting_stores_the_consent_and_loads_main_once_the_dialog_has_closed()
     {
         Boot("de");

@@ -70,22 +70,30 @@ public sealed class GiftWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_box_form_announces_the_gems_when_the_box_opens()
+    public void The_box_form_counts_the_gems_up_and_the_counter_follows_only_when_they_are_collected()
     {
         string before = HudGems();
+        int saved = _s.Store.pointData!.point;
+        // The gem video's reward: credited silently, then the box.
         PointModel.i!.attachPoint(300, true);
         Gift.show(new UIGiftCanvas.Param { star_value = 300, type = UIGiftCanvas.GIFT_TYPE.MOVIE });
+        _s.Harness.Step();
+        Assert.Equal(saved + 300, SaveWrapper.getData<PermanentPointData>(DatabaseManager.key(DatabaseManager.KEY_POINT))!.point);
         _s.WaitOpen<UIGiftCanvas>();
         Assert.Equal(UIGiftCanvas.GIFT_TITLE, Gift.titleLabel!.Value);
         Assert.False(Gift.pointContainer!.ActiveSelf);
         Assert.True(_s.Harness.AdvanceUntil(() => Gift.giftButton!.Interactable, 2f));
-        Assert.Equal(before, HudGems());
 
         _s.Tap<UIGiftCanvas>(UIGiftCanvas.GIFT_BUTTON);
-        Assert.True(_s.Harness.AdvanceUntil(() => HudGems() != before, 3f));
         Assert.True(_s.Harness.AdvanceUntil(() => Gift.amountText == "300", 5f), Gift.amountText);
         Assert.Equal(UIGiftCanvas.DEFAULT_TITLE, Gift.titleLabel.Value);
         Assert.True(Gift.closeButton!.GameObject.ActiveSelf);
+        _s.Harness.StepSeconds(1f);
+        // While the window shows the gems, the header still shows what the player had.
+        Assert.Equal(before, HudGems());
+
+        _s.Tap<UIGiftCanvas>(UIGiftCanvas.OK_BUTTON);
+        Assert.True(_s.Harness.AdvanceUntil(() => HudGems() == (int.Parse(before) + 300).ToString(), 5f), HudGems());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Orvane02;
 using Orvane02.GameModule;
 using Orvane02.UIModule;
@@ -125,6 +126,33 @@ public sealed class SettingsScreenTests : IDisposable
         _s.Harness.StepSeconds(1f);
         _s.Tap<UIConfigCanvas>(button);
         Assert.Equal(2, _s.Links.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(UIConfigCanvas.TUTORIAL, "https://zorvel.example.net/zorvel/", true)]
+    [InlineData(UIConfigCanvas.PRIVACY, "https://zorvel.example.net/policies/index.php#privacy", true)]
+    [InlineData(UIConfigCanvas.TOS, "https://zorvel.example.net/policies/index.php#tos", false)]
+    [InlineData(UIConfigCanvas.MAIL_BUTTON, "support@zorvel.example.net", true)]
+    [InlineData(UIConfigCanvas.REVIEW_BUTTON, "market://details?id=net.example.zorvel", true)]
+    public void A_page_that_cannot_open_here_is_shown_with_its_address_and_copied(string button, string address, bool clipboard)
+    {
+        _s.Links.CanOpen = false;
+        _s.Review.HasStorePage = false;
+        var copies = new RecordingClipboard();
+        Platform.Clipboard = clipboard ? copies : new NoClipboard();
+        _s.Tap<UIConfigCanvas>(button);
+        var strings = StringManager.Instance;
+        string said = clipboard ? "DIALOG_LINK_COPIED" : "DIALOG_LINK_ADDRESS";
+        Assert.Equal(strings.get("DIALOG_LINK_NOT_OPENED") + "\n" + strings.get(said) + "\n\n" + address, _s.DialogMessage());
+        Assert.Equal(clipboard ? new[] { address } : Array.Empty<string>(), copies.Texts);
+        _s.AnswerDialog(DialogManager.BUTTON_TYPE.OK);
+        Assert.Null(_s.Dialogs.openDialog);
+        Assert.True(Config.isOpen);
+    }
+
+    private sealed class NoClipboard : IClipboard
+    {
+        public bool SetText(string text) => false;
     }
 
     [Fact]

@@ -29,7 +29,11 @@ public class ReviewManager : ManagerBase<ReviewManager>
     /// <summary>Opens the app's store page (the platform's own, where it has one) and announces the review.</summary>
     public void RequestReview()
     {
-        if (!Platform.Review.OpenStorePage()) Engine.Log.Info("store page not available on this platform: " + StorePageUrl);
+        if (!Platform.Review.OpenStorePage())
+        {
+            Engine.Log.Info("store page not available on this platform: " + StorePageUrl);
+            ExternalLink.notOpened(StorePageUrl);
+        }
         NotificationCenter.DefaultCenter.PostNotification(this, EVENT_REVIEW);
     }
 }

@@ -86,6 +86,22 @@ public class DialogManager : Component
     {
         DialogWrapperTemplate.Register();
         template = TemplateFinder.getTemplate(TEMPLATE_PATH);
+        NotificationCenter.DefaultCenter.AddObserver(this, ExternalLink.EVENT_NOT_OPENED);
+    }
+
+    /// <summary>A page the player asked for could not be opened here: the address, and whether it was copied.</summary>
+    public void onLinkNotOpened(NotificationCenter.Notification notification)
+    {
+        if (notification.data?[ExternalLink.KEY_ADDRESS] is not string address) return;
+        bool copied = notification.data[ExternalLink.KEY_COPIED] is true;
+        var strings = StringManager.Instance;
+        var p = createParam();
+        p.message = strings.get("DIALOG_LINK_NOT_OPENED") + "\n" + strings.get(copied ? "DIALOG_LINK_COPIED" : "DIALOG_LINK_ADDRESS")
+                    + "\n\n" + address;
+        p.buttonTypes = new[] { BUTTON_TYPE.OK };
+        p.cancel_index = 1;
+        p.callback = _ => { };
+        add(p);
     }
 
     protected override void Update()

@@ -60,7 +60,7 @@ public static class HudBuilder
         var bestCaption = WindowKit.LocalLabel("BestCaption", header.Transform, "UI_BEST_SCORE", new Vector2(260, 40), new Vector2(270, 22), 30, WindowKit.SoftInk);
         bestCaption.RaycastTarget = false;
         ThemedText.attach(bestCaption, WindowKit.SoftInk, ThemedText.NightSoftInk);
-        hud.bestScore = Counter<BestScoreRenderer>("BestScore", header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
+        hud.bestScore = Counter<BestScoreRenderer>(UIMainCanvas.BEST_SCORE_BUTTON, header.Transform, new Vector2(270, -30), new Vector2(260, 66), 50, WindowKit.Ink, TextAnchor.MiddleCenter);
         hud.menuButton = IconButton(MENU_BUTTON, header.Transform, new Vector2(470, 0), new Vector2(110, 110), HudArt.MENU, Pallete.WATER_BLUE_DARK);
 
         // The gauge row and the score are siblings: the revival slides them away together.

@@ -7,7 +7,7 @@ namespace Orvane02.UIModule;
 /// <summary>
 /// The main screen's parts: a touch blocker for the board while the result view is up, the result view itself
 /// (anchored to the bottom edge, resting below the screen), and the header's star button and the menu's badge,
-/// added onto the head-up display so the header keeps one look.
+/// added onto the head-up display so the header keeps one look; the header's best score leads to the ranking.
 /// </summary>
 public static class MainScreenLayout
 {
@@ -102,6 +102,13 @@ public static class MainScreenLayout
             var badge = starIcon.AddComponent<StarBadge>();
             badge.badge = dot;
         }
+
+        // The best score (caption and counter) opens the ranking; the counter's object is the button, so its
+        // text dims while pressed, and a clear area over both takes the press.
+        var best = hud.bestScore.GameObject;
+        var bestArea = WindowKit.Place(GameObject.CreateUI("PressArea", best.Transform), new Vector2(260, 130), new Vector2(0, 30));
+        WindowKit.Plain(bestArea, Color.White.WithAlpha(0f));
+        best.AddComponent<Button>().OnClick += screen.onClickButton;
 
         var menu = hud.menuButton.GameObject;
         var menuDot = WindowKit.Place(GameObject.CreateUI("Badge", menu.Transform), new Vector2(36, 36), new Vector2(40, 40));

@@ -259,7 +259,7 @@ public class UISkinCanvas : Component
                 break;
             case DROVIK_LINK:
                 SoundVibrationLogic.commonButton();
-                Platform.Links.Open(Define.DROVIK_URL);
+                ExternalLink.open(Define.DROVIK_URL);
                 break;
         }
     }

@@ -184,6 +184,32 @@ public sealed class ResultViewTests : IDisposable
         Assert.Equal(Define.RANKING_LABEL_BEST, GameObject.FindObjectOfType<UIRankingCanvas>()!.label);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_headers_best_score_opens_the_ranking_or_says_it_is_offline(bool online)
+    {
+        _player = ScenarioPlayer.Start(5, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        var p = _player;
+        Platform.Network = new FakeNetwork { Online = online };
+        // Either half of the counter takes the press: its caption or its number.
+        p.Harness.TapUi(GameObject.Find("BestCaption")!.RectTransform);
+        p.Harness.StepSeconds(1.5f);
+        var dialogs = GameObject.FindObjectOfType<DialogManager>()!;
+        if (online)
+        {
+            Assert.True(ScenarioPlayer.IsOpen<UIRankingCanvas>());
+            Assert.Equal(Define.RANKING_LABEL_BEST, GameObject.FindObjectOfType<UIRankingCanvas>()!.label);
+            Assert.Null(dialogs.openDialog);
+        }
+        else
+        {
+            Assert.False(ScenarioPlayer.IsOpen<UIRankingCanvas>());
+            var message = dialogs.openDialog!.Transform.Find(UIDialogCanvas.WINDOW + "/" + UIDialogCanvas.CONTAINER + "/" + UIDialogCanvas.MESSAGE)!;
+            Assert.Equal(StringManager.Instance.get("DIALOG_NETWORK_OFFLINE"), message.GameObject.GetComponent<Text>()!.Value);
+        }
+    }
+
     [Fact]
     public void The_menu_button_hides_while_play_is_stopped_and_wears_its_badge_until_a_stage_is_played()
     {
