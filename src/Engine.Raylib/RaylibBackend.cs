@@ -137,7 +137,8 @@ public sealed unsafe class RaylibBackend : IBackend
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
         // raylib keeps the button's state, not its presses: a press and release that both came in during one
         // poll leave the state as it was. Its gesture tracker still hears both: a press zeroes the drag vector
-        // that a pointer move had set, and nothing but a press does. Such a click is passed on as one.
+        // that a pointer move had set, and nothing else does (a move sets it to where the pointer is, zero only
+        // in the window's very corner). Such a click is passed on as one; two in place within one poll are one.
         var drag = RL.GetGestureDragVector();
         if (!down && !_edges.IsDown && drag == Vector2.Zero && _lastDrag != Vector2.Zero)
         {
