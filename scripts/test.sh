@@ -23,10 +23,11 @@ mkdir -p "$LOGS"
 started=$SECONDS
 
 # Shares: "name|assembly|class name prefixes". A share runs the classes of its prefixes that no earlier share
-# of the assembly ran; an empty list takes all that is left. Balanced by measured run time: about 25 s each.
+# of the assembly ran; an empty list takes all that is left. Balanced by measured run time: about 20 s each.
 SHARES=(
-    "game-kill|Game.Tests|Zorvel.Tests.Scenario.KillTests. Zorvel.Tests.Scenario.StartFuzzTests."
-    "game-play|Game.Tests|Zorvel.Tests.Scenario.EndlessGameTests. Zorvel.Tests.Scenario.ResumeTests. Zorvel.Tests.Scenario.MainWindowTests."
+    "game-kill|Game.Tests|Zorvel.Tests.Scenario.KillTests. Zorvel.Tests.Scenario.MainWindowTests."
+    "game-fuzz|Game.Tests|Zorvel.Tests.Scenario.StartFuzzTests. Zorvel.Tests.Scenario.ResumeTests."
+    "game-play|Game.Tests|Zorvel.Tests.Scenario.EndlessGameTests. Zorvel.Tests.Scenario.EndlessRoundTests. Zorvel.Tests.Services."
     "game-scenario|Game.Tests|Zorvel.Tests.Scenario."
     "game-screens|Game.Tests|Zorvel.Tests.Puzzle.Screens."
     "game-town|Game.Tests|Zorvel.Tests.Town."
@@ -87,9 +88,9 @@ for i in "${!names[@]}"; do
     log="$LOGS/${names[$i]}.log"
     wait "${pids[$i]}" || failed=1
     echo "---- ${names[$i]}"
-    # Left in the log file only: each passing test's own line, the runner's progress, and the sound library's
-    # complaints on machines without a sound card.
-    grep -vE '^\s+Passed |\[xUnit\.net [0-9:.]+\] +(Starting|Finished|Discovering|Discovered): |^A total of 1 test files matched|^ALSA lib |^WARNING: AUDIO: ' "$log" || true
+    # Left in the log file only: each passing test's own line, the runner's progress, shares the filter left empty
+    # and the sound library's complaints on machines without a sound card.
+    grep -vE '^\s+Passed |\[xUnit\.net [0-9:.]+\] +(Starting|Finished|Discovering|Discovered): |^A total of 1 test files matched|^ALSA lib |^WARNING: AUDIO: |^No test matches the given testcase filter' "$log" || true
     total=$((total + $(count 'Total tests' "$log")))
     passed=$((passed + $(count Passed "$log")))
     failures=$((failures + $(count Failed "$log")))
