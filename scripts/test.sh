@@ -57,7 +57,7 @@ done
 # Unformatted code fails here; `dotnet format Zorvel.slnx` fixes it.
 dotnet format whitespace --folder . --exclude '**/bin/**' '**/obj/**' artifacts --verify-no-changes >"$LOGS/format.log" 2>&1 &
 format_pid=$!
-trap 'kill $format_pid 2>/dev/null || true' EXIT
+trap 'kill $format_pid ${pids[*]:-} 2>/dev/null || true' EXIT
 
 dotnet restore Zorvel.slnx
 dotnet build Zorvel.slnx --no-restore -warnaserror -c "$CONFIGURATION"
