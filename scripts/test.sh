@@ -62,6 +62,9 @@ trap 'kill $format_pid ${pids[*]:-} 2>/dev/null || true' EXIT
 dotnet restore Zorvel.slnx
 dotnet build Zorvel.slnx --no-restore -warnaserror -c "$CONFIGURATION"
 
+# At most one test process a core (ZORVEL_TEST_PROCESSES sets another number): on a machine of few cores the
+# shares take turns, so tests that wait on the wall clock get about as much of it as in one process.
+processes="${ZORVEL_TEST_PROCESSES:-$(nproc)}"
 declare -A taken=()
 names=()
 pids=()
@@ -75,7 +78,12 @@ for share in "${SHARES[@]}"; do
     [ -n "$user_filter" ] && filter="($user_filter)${filter:+&$filter}"
     args=("tests/$assembly/bin/$CONFIGURATION/$FRAMEWORK/$assembly.dll" --logger "console;verbosity=normal")
     [ -n "$filter" ] && args+=(--filter "$filter")
-    dotnet test "${args[@]}" "${pass[@]}" >"$LOGS/$name.log" 2>&1 &
+    while [ "$(jobs -rp | wc -l)" -ge "$processes" ]; do wait -n || true; done
+    (
+        status=0
+        dotnet test "${args[@]}" "${pass[@]}" >"$LOGS/$name.log" 2>&1 || status=$?
+        echo "$status" >"$LOGS/$name.status"
+    ) &
     names+=("$name")
     pids+=($!)
 done
@@ -86,7 +94,8 @@ failed=0
 total=0 passed=0 failures=0 skipped=0
 for i in "${!names[@]}"; do
     log="$LOGS/${names[$i]}.log"
-    wait "${pids[$i]}" || failed=1
+    wait "${pids[$i]}" || true
+    [ "$(cat "$LOGS/${names[$i]}.status" 2>/dev/null)" = 0 ] || failed=1
     echo "---- ${names[$i]}"
     # Left in the log file only: each passing test's own line, the runner's progress, shares the filter left empty
     # and the sound library's complaints on machines without a sound card.
@@ -107,6 +116,8 @@ else
     failed=1
 fi
 trap - EXIT
+# A filter that matches nothing (or a run that never started) is no success.
+[ "$total" -gt 0 ] || { echo "no test ran"; failed=1; }
 
 # A skipped test says why on the line after its name; one line per reason names the test classes it skipped.
 cat "$LOGS"/*.log | awk '
