@@ -5,8 +5,6 @@ internal static class NrbfFormat
 {
     public const byte SerializedStreamHeader = 0;
     public const byte ClassWithId = 1;
-    public const byte SystemClassWithMembers = 2;
-    public const byte ClassWithMembers = 3;
     public const byte SystemClassWithMembersAndTypes = 4;
     public const byte ClassWithMembersAndTypes = 5;
     public const byte BinaryObjectString = 6;
@@ -19,16 +17,13 @@ internal static class NrbfFormat
     public const byte ObjectNullMultiple256 = 13;
     public const byte ObjectNullMultiple = 14;
     public const byte ArraySinglePrimitive = 15;
-    public const byte ArraySingleObject = 16;
     public const byte ArraySingleString = 17;
 
     // Member type kinds (BinaryTypeEnumeration).
     public const byte TypePrimitive = 0;
     public const byte TypeString = 1;
-    public const byte TypeObject = 2;
     public const byte TypeSystemClass = 3;
     public const byte TypeClass = 4;
-    public const byte TypeObjectArray = 5;
     public const byte TypeStringArray = 6;
     public const byte TypePrimitiveArray = 7;
 

@@ -3,12 +3,14 @@ using System.Text;
 namespace Engine.Tests.Codec;
 
 /// <summary>Writes stream bytes by hand, for streams our own writer would never produce.</summary>
-internal sealed class RawStream
+internal sealed class RawStream : IDisposable
 {
     private readonly MemoryStream _memory = new();
     private readonly BinaryWriter _writer;
 
     public RawStream() => _writer = new BinaryWriter(_memory, Encoding.UTF8);
+
+    public void Dispose() => _writer.Dispose();
 
     public RawStream Header(int rootId = 1) => B(0).I(rootId).I(-1).I(1).I(0);
 

@@ -309,10 +309,10 @@ public sealed class HttpTests
         long read = 0;
         string? posted = null;
         HttpMethod? method = null;
-        using var transport = new HttpClientTransport(new StubHandler(async (req, _) =>
+        using var transport = new HttpClientTransport(new StubHandler(async (req, token) =>
         {
             method = req.Method;
-            if (req.Content != null) posted = await req.Content.ReadAsStringAsync();
+            if (req.Content != null) posted = await req.Content.ReadAsStringAsync(token);
             // An endless body with no length: only the reader's limit ends it.
             var endless = new CountingStream(() => read++);
             return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(endless) };

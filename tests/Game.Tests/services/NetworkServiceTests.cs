@@ -143,19 +143,28 @@ public sealed class NetworkServiceTests : EngineFixture
 
     // ---- pictures ----
 
-    public static TheoryData<string, byte[], bool> Pictures => new()
+    // Cases by name: the runner copies every case's arguments when it lists the tests, and two megabytes cost seconds.
+    public static TheoryData<string, bool> Pictures => new()
     {
-        { "fits", PngFiles.Make(600, 400), true },
-        { "too many pixels", PngFiles.Make(4096, 16), false },
-        { "not a png", "GIF89a-------------------------"u8.ToArray(), false },
-        { "too many bytes", PngFiles.Make(10, 10).Concat(new byte[NetworkService.MAX_IMAGE_BYTES]).ToArray(), false },
+        { "fits", true },
+        { "too many pixels", false },
+        { "not a png", false },
+        { "too many bytes", false },
+    };
+
+    private static byte[] Picture(string name) => name switch
+    {
+        "fits" => PngFiles.Make(600, 400),
+        "too many pixels" => PngFiles.Make(4096, 16),
+        "not a png" => "GIF89a-------------------------"u8.ToArray(),
+        _ => PngFiles.Make(10, 10).Concat(new byte[NetworkService.MAX_IMAGE_BYTES]).ToArray(),
     };
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void A_picture_is_size_checked_before_it_is_decoded(string name, byte[] body, bool kept)
+    public void A_picture_is_size_checked_before_it_is_decoded(string name, bool kept)
     {
-        _online.Server.OnBytes("/p.png", body);
+        _online.Server.OnBytes("/p.png", Picture(name));
         Sprite? got = null;
         NetworkService.Instance.downloadTexture(Url("/p.png"), s => got = s);
 

@@ -2,7 +2,10 @@ using Engine;
 
 namespace Zorvel.Tests.Foundation.Lang;
 
-/// <summary>Lint of the shipped localisation table.</summary>
+/// <summary>
+/// Lint of the shipped localisation table, the file translators edit: one row a key, a text in every language,
+/// no quoting ("&lt;comma&gt;" and "&lt;br&gt;" stand for a comma and a line break).
+/// </summary>
 public sealed class ShippedStringMasterTests : EngineFixture
 {
     private static readonly string[] Columns = ["key", .. StringMaster.LANGUAGES];
@@ -43,11 +46,26 @@ public sealed class ShippedStringMasterTests : EngineFixture
     }
 
     [Fact]
+    public void Keys_are_plain_names_and_texts_have_no_outer_spaces_or_tabs()
+    {
+        var rows = CSVParser.parse(ShippedText());
+        // An upper-case prefix, then the id it is made from (TOWN_DEVELOP_forest_factory01, LANG_zh_Hans).
+        var badKeys = rows.Select(r => r["key"]).Where(k => !System.Text.RegularExpressions.Regex.IsMatch(k, "^[A-Z][A-Za-z0-9_]*$"));
+        Assert.Empty(badKeys);
+        // An outer space is invisible in the file and shifts the text in its box; a tab draws as nothing.
+        var untidy = rows
+            .SelectMany(r => StringMaster.LANGUAGES.Where(lang => r[lang] != r[lang].Trim() || r[lang].Contains('\t')).Select(lang => r["key"] + "/" + lang))
+            .ToList();
+        Assert.Empty(untidy);
+    }
+
+    [Fact]
     public void Every_language_fills_the_same_placeholders_as_the_english_text()
     {
-        // A translation that drops "[p1]" would hide the number or name the game puts there.
+        // A translation that drops "[p1]" would hide the number or name the game puts there; one that repeats it
+        // shows it twice.
         static string Placeholders(string text)
-            => string.Join(" ", System.Text.RegularExpressions.Regex.Matches(text, @"\[p\d+\]").Select(m => m.Value).Distinct().Order());
+            => string.Join(" ", System.Text.RegularExpressions.Regex.Matches(text, @"\[p\d+\]").Select(m => m.Value).Order());
 
         var wrong = CSVParser.parse(ShippedText())
             .SelectMany(r => StringMaster.LANGUAGES

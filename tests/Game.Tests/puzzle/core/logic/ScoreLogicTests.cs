@@ -26,6 +26,30 @@ public sealed class ScoreLogicTests : EngineFixture
     public void Rank_of_a_best_score(int score, string rank) => Assert.Equal(rank, ScoreLogic.getRank(score));
 
     [Fact]
+    public void The_ladder_holds_the_twenty_eight_ranks_at_their_scores()
+    {
+        (int, string)[] ladder =
+        [
+            (0, "D"), (100, "C"), (500, "B"), (800, "B+"), (1200, "B++"), (1500, "A"), (3000, "A+"), (4000, "A++"),
+            (5000, "S"), (10000, "S+"), (20000, "S++"), (30000, "ADVANCED"), (40000, "ADVANCED+"), (50000, "ADVANCED++"),
+            (60000, "EXPERT"), (70000, "EXPERT+"), (80000, "EXPERT++"), (100000, "MASTER"), (120000, "MASTER+"),
+            (135000, "MASTER++"), (150000, "LEGEND"), (175000, "LEGEND+"), (200000, "QUEEN"), (250000, "QUEEN+"),
+            (300000, "KING"), (400000, "NINJA"), (500000, "GOD"), (678450, "AMATERAS"),
+        ];
+        Assert.Equal(ladder, ScoreLogic.getRankTable().Select(r => (r.score, r.rank)));
+    }
+
+    [Fact]
+    public void Ranks_are_named_and_reached_before_anything_else_built_the_ladder()
+    {
+        ScoreLogic.rankTables.Clear();
+        Assert.Equal("S", ScoreLogic.getRank(5000));
+        ScoreLogic.rankTables.Clear();
+        Assert.True(ScoreLogic.isOverScore(5000, "S"));
+        Assert.Equal(28, ScoreLogic.rankTables.Count);
+    }
+
+    [Fact]
     public void Every_rung_is_reached_exactly_at_its_score()
     {
         var ladder = ScoreLogic.getRankTable();

@@ -30,13 +30,4 @@ public sealed class StoredRecordFileTests : IDisposable
         Assert.True(entries.Count(e => e.Name.StartsWith("stored_", StringComparison.Ordinal) && e.Record != null) >= 16);
         Assert.Contains(entries, e => e.Name.StartsWith("damaged_", StringComparison.Ordinal) && e.Record == null);
     }
-
-    [SkippableFact]
-    public void Write_the_files_anew()
-    {
-        string? which = Environment.GetEnvironmentVariable("ZORVEL_WRITE_RECORD_FILES");
-        Skip.IfNot(which is "1" or "town", "writes the kept files only on purpose (1: all, town: the town's)");
-        if (which == "town") StoredRecordFiles.WriteTown(StoredRecordFiles.SourceFolder());
-        else StoredRecordFiles.WriteAll(StoredRecordFiles.SourceFolder());
-    }
 }

@@ -11,7 +11,7 @@ namespace Zorvel.Tests.Puzzle.Core.Save;
 /// Stored record texts kept as files in the test project: every record kind the game saves, taken from a played
 /// game, plus damaged texts. Each file holds the record type, the stored text and what the reader of the build
 /// that wrote it made of it, so every later reader must read old saves to the very same records.
-/// <para>Written anew (only ever on purpose) with ZORVEL_WRITE_RECORD_FILES=1.</para>
+/// <para>Written anew (only ever on purpose) by tools/RecordFiles.</para>
 /// </summary>
 public static class StoredRecordFiles
 {
@@ -67,12 +67,12 @@ public static class StoredRecordFiles
         File.WriteAllText(Path.Combine(sourceFolder, name + ".rec"), sb.ToString());
     }
 
-    /// <summary>The test project's own folder of record files, found from the build output upwards.</summary>
+    /// <summary>The game test project's own folder of record files, in the repository the build output is in.</summary>
     public static string SourceFolder()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.Tests.csproj"))) return Path.Combine(dir.FullName, Folder);
-        throw new DirectoryNotFoundException("Game.Tests.csproj not found above " + AppContext.BaseDirectory);
+        string root = Engine.Tests.Window.GameWindowRunner.RepositoryRoot()
+            ?? throw new DirectoryNotFoundException("Zorvel.slnx not found above " + AppContext.BaseDirectory);
+        return Path.Combine(root, "tests", "Game.Tests", Folder);
     }
 
     // ---- making them ----

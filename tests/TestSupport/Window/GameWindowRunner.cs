@@ -6,7 +6,7 @@ namespace Engine.Tests.Window;
 /// <summary>
 /// Runs the built game (src/Game, Zorvel.dll) in a real window on a private Xvfb display for a number of frames
 /// and hands back the screenshot it took at the end. Each run gets a fresh data folder, so saved state never leaks
-/// between runs. Self-contained (no test framework types), so other test projects can link this folder in.
+/// between runs. No test framework types.
 /// </summary>
 public static class GameWindowRunner
 {

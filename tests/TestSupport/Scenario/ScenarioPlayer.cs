@@ -13,8 +13,8 @@ namespace Zorvel.Tests.Scenario;
 /// <summary>
 /// Plays the puzzle headless the way a player does: presses, holds, drags and releases the mouse on the pieces,
 /// taps buttons, and waits for the game to answer, at a fixed frame time. It reads the scene only to choose where
-/// to put a piece and to say what the player sees. Self-contained (no test framework types), so the benchmarks
-/// link it in too.
+/// to put a piece and to say what the player sees. No test framework types: the kill test's child and the benchmarks
+/// play with it too.
 /// </summary>
 public sealed class ScenarioPlayer : IDisposable
 {
