@@ -96,7 +96,11 @@ internal static class Draw2D
         {
             var q = quads[i];
             var c = markupColors && q.HasColor ? Premultiplied(q.Color, alpha * textColor.a) : plain;
-            Quad(q.Texture, m, q.X0 + dx, q.Y0 + dy, q.X1 + dx, q.Y1 + dy, q.U0, q.V0, q.U1, q.V1, c);
+            var page = q.Page;
+            // A glyph made while this frame draws (a painted picture's text) reaches its page first.
+            if (page.Dirty) page.Upload(Rlgl.DrawRenderBatchActive);
+            float w = page.Width, h = page.Height;
+            Quad(page.TextureId, m, q.X0 + dx, q.Y0 + dy, q.X1 + dx, q.Y1 + dy, q.U0 / w, q.V0 / h, q.U1 / w, q.V1 / h, c);
         }
     }
 }

@@ -30,6 +30,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
+    private int _frames;
 
     public bool IsHeadless => false;
 
@@ -188,6 +189,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!_drawing) RL.BeginDrawing();
         RL.EndDrawing();
         _drawing = false;
+        if (++_frames == 1) StartTiming.Report();
     }
 
     public bool CaptureScreenshot(string path)

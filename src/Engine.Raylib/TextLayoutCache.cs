@@ -1,7 +1,7 @@
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// Laid-out text per component, redone only when its text, style or the font atlases change, so an unchanged
+/// Laid-out text per component, redone only when its text, style or font change, so an unchanged
 /// label costs no layout work and no allocation per frame. Entries of destroyed or long-unseen components are dropped.
 /// </summary>
 internal sealed class TextLayoutCache
@@ -13,7 +13,6 @@ internal sealed class TextLayoutCache
         public string? Text;
         public FontSet? Font;
         public TextStyle Style;
-        public int Version = -1;
         public int LastFrame;
         public readonly TextLayout Layout = new();
     }
@@ -35,11 +34,9 @@ internal sealed class TextLayoutCache
             _entries[owner] = e;
         }
         e.LastFrame = _frame;
-        if (e.Version != _fonts.Version || !ReferenceEquals(e.Font, font) || !string.Equals(e.Text, text, StringComparison.Ordinal) || !e.Style.SameAs(style))
+        if (!ReferenceEquals(e.Font, font) || !string.Equals(e.Text, text, StringComparison.Ordinal) || !e.Style.SameAs(style))
         {
             _fonts.Layouter.Layout(font, text, style, e.Layout);
-            // Laying out may have asked for glyphs; then the next frame redoes it with the new atlas.
-            e.Version = _fonts.Version;
             e.Font = font;
             e.Text = text;
             e.Style = style;
