@@ -60,6 +60,7 @@ public sealed class FontLibrary : IDisposable
     private readonly TextLayouter _layouter;
     private readonly TextLayout _scratch = new();
     private readonly GlyphAtlas _atlas = new();
+    private readonly Dictionary<string, ulong> _fileStamps = new(StringComparer.Ordinal);
     private FontFace? _builtIn;
 
     public FontLibrary()
@@ -90,6 +91,29 @@ public sealed class FontLibrary : IDisposable
     }
 
     public float LineHeight(string font, float fontSize) => Get(font).LineHeight * fontSize;
+
+    /// <summary>What the files of a role's chain are (path, length, time written): part of a painted picture's stamp.</summary>
+    internal ulong FileStamp(string role)
+    {
+        if (_fileStamps.TryGetValue(role, out ulong known)) return known;
+        ulong h = Fnv.Offset;
+        foreach (var face in Get(role).Faces)
+        {
+            h = Fnv.Hash(System.Text.Encoding.UTF8.GetBytes(face.Path), h);
+            h = Fnv.Mix(h, (ulong)face.BaseSize);
+            try
+            {
+                var info = new FileInfo(face.Path);
+                if (info.Exists) h = Fnv.Mix(Fnv.Mix(h, (ulong)info.Length), (ulong)info.LastWriteTimeUtc.Ticks);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                // An unreadable file paints as it will; the stamp just cannot tell its version.
+            }
+        }
+        _fileStamps[role] = h;
+        return h;
+    }
 
     /// <summary>Uploads the glyphs made since the last frame; true when there were any.</summary>
     public bool ApplyPending() => _atlas.Upload(Rlgl.DrawRenderBatchActive);

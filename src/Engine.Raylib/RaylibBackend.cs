@@ -60,7 +60,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _fps = _cap ?? Application.TargetFrameRate;
         RL.SetTargetFPS(_fps);
         _fonts = new FontLibrary();
-        _textures = new TextureCache(_fonts);
+        _textures = new TextureCache(_fonts, new PictureCache(Path.Combine(Application.PersistentDataPath, "pictures")));
         _drawer = new SceneDrawer(_textures, _fonts);
         _textures.SuspendTarget = SuspendTarget;
         _textures.ResumeTarget = ResumeTarget;
@@ -139,6 +139,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!_open) return;
         _fonts!.ApplyPending();
+        _textures!.BeginFrame();
         RL.BeginDrawing();
         _drawing = true;
         // The bars, then the picture straight into its part of the window: viewport and scissor do the
@@ -213,6 +214,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             _capture = target;
             _mode = TargetMode.Capture;
+            _textures!.Unbudgeted = true;
             RL.BeginTextureMode(target);
             Rlgl.DisableBackfaceCulling();
             RL.ClearBackground(Draw2D.Premultiplied(BackgroundColor()));
@@ -222,6 +224,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         finally
         {
+            _textures!.Unbudgeted = false;
             _mode = TargetMode.None;
             _capture = default;
             RL.UnloadRenderTexture(target);
@@ -300,6 +303,7 @@ public sealed unsafe class RaylibBackend : IBackend
             _ownsAudio = false;
         }
         TextMetrics.Install(null, null);
+        _textures?.FinishWrites(TimeSpan.FromSeconds(2));
         _textures?.Dispose();
         _fonts?.Dispose();
         RL.CloseWindow();
