@@ -11,6 +11,9 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal static class Draw2D
 {
+    /// <summary>Where quads go while a frame is drawn (gathered, then drawn by texture); null draws them at once.</summary>
+    public static QuadBatch? Batch { get; set; }
+
     public static RlColor Premultiplied(Color c, float alpha = 1f)
     {
         float a = Math.Clamp(c.a * alpha, 0f, 1f);
@@ -60,6 +63,11 @@ internal static class Draw2D
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, RlColor color)
     {
+        if (Batch != null)
+        {
+            Batch.Add(texture, null, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -76,6 +84,12 @@ internal static class Draw2D
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
+        if (Batch != null)
+        {
+            // A quad whose last corner repeats the third is the triangle.
+            Batch.Add(texture, null, pa, pb, pc, pc, ua, ub, uc, uc, color);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(3);
         Begin(DrawMode.Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -97,10 +111,19 @@ internal static class Draw2D
             var q = quads[i];
             var c = markupColors && q.HasColor ? Premultiplied(q.Color, alpha * textColor.a) : plain;
             var page = q.Page;
-            // A glyph made while this frame draws (a painted picture's text) reaches its page first.
+            float x0 = q.X0 + dx, y0 = q.Y0 + dy, x1 = q.X1 + dx, y1 = q.Y1 + dy;
+            if (Batch != null)
+            {
+                Batch.Add(0, page,
+                    Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
+                    Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
+                    new Vector2(q.U0, q.V0), new Vector2(q.U0, q.V1), new Vector2(q.U1, q.V1), new Vector2(q.U1, q.V0), c);
+                continue;
+            }
+            // A glyph made while this picture is painted reaches its page first.
             if (page.Dirty) page.Upload(Rlgl.DrawRenderBatchActive);
             float w = page.Width, h = page.Height;
-            Quad(page.TextureId, m, q.X0 + dx, q.Y0 + dy, q.X1 + dx, q.Y1 + dy, q.U0 / w, q.V0 / h, q.U1 / w, q.V1 / h, c);
+            Quad(page.TextureId, m, x0, y0, x1, y1, q.U0 / w, q.V0 / h, q.U1 / w, q.V1 / h, c);
         }
     }
 }

@@ -23,6 +23,10 @@ internal sealed unsafe class GlyphPage : IDisposable
     private Texture2D _texture;
     private bool _whole, _external;
 
+    private static int _serials;
+
+    /// <summary>Tells pages apart for batching (their texture ids change as they are re-uploaded).</summary>
+    public int Serial { get; } = Interlocked.Increment(ref _serials);
     public int Width { get; }
     public int Height { get; private set; }
     public uint TextureId => _texture.Id;

@@ -191,6 +191,8 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.EndDrawing();
         _drawing = false;
         if (++_frames == 1) StartTiming.Report();
+        // What one frame costs the GPU, for measuring: once at start and once the board has settled.
+        if (_frames is 1 or 120) Log.Debug($"draw calls: {_drawer!.LastDrawCalls} (frame {_frames})");
     }
 
     public bool CaptureScreenshot(string path)
@@ -269,7 +271,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private void SuspendTarget()
     {
         if (_mode == TargetMode.None) return;
-        SceneDrawer.PauseClip();
+        SceneDrawer.PauseBatch();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         RL.EndBlendMode();
         if (_mode == TargetMode.Capture) RL.EndTextureMode();
     }
@@ -288,7 +292,7 @@ public sealed unsafe class RaylibBackend : IBackend
             EnterWindowView();
         }
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _drawer!.RestoreClip();
+        _drawer!.ResumeBatch();
     }
 
     private enum TargetMode { None, Window, Capture }

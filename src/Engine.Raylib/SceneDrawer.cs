@@ -42,6 +42,7 @@ internal sealed class SceneDrawer
     private readonly TextLayoutCache _texts;
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly QuadBatch _batch = new();
     private int _width, _height;
     private Rect _clip;
     private bool _clipping;
@@ -54,6 +55,8 @@ internal sealed class SceneDrawer
     }
 
     public int CachedTextCount => _texts.Count;
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls => _batch.LastCalls;
     private int _originX, _originY;
 
     /// <summary>
@@ -67,6 +70,20 @@ internal sealed class SceneDrawer
         _originX = originX;
         _originY = originY;
         _clipping = false;
+        Draw2D.Batch = _batch;
+        try
+        {
+            DrawScene();
+        }
+        finally
+        {
+            Draw2D.Batch = null;
+            _batch.Flush();
+        }
+    }
+
+    private void DrawScene()
+    {
         var cam = Camera.Main;
         CanvasOrder.CollectOverlays(_overlays);
         bool world = cam != null && cam.IsActiveAndEnabled;
@@ -95,6 +112,11 @@ internal sealed class SceneDrawer
         _texts.EndFrame();
     }
 
+    /// <summary>While a picture is painted into a target of its own, its quads go straight to it, not into the frame's batch.</summary>
+    public static void PauseBatch() => Draw2D.Batch = null;
+
+    public void ResumeBatch() => Draw2D.Batch = _batch;
+
     private void DrawOverlay(Canvas canvas)
     {
         float k = canvas.ScaleFactor;
@@ -113,19 +135,6 @@ internal sealed class SceneDrawer
             if (partial) SetClip(true, clip);
         }
         return next;
-    }
-
-    /// <summary>Re-applies the clip after the target was switched away and back (painting a sprite mid-frame).</summary>
-    public void RestoreClip()
-    {
-        if (_clipping) ApplyClip();
-    }
-
-    /// <summary>Switches clipping off without forgetting it, for painting into another target.</summary>
-    public static void PauseClip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
     }
 
     // ---- world ----
@@ -427,16 +436,14 @@ internal sealed class SceneDrawer
 
     private void ApplyClip()
     {
-        Rlgl.DrawRenderBatchActive();
         if (!_clipping)
         {
-            Rlgl.DisableScissorTest();
+            _batch.SetClip(false, 0, 0, 0, 0);
             return;
         }
         int x = (int)MathF.Floor(_clip.X), y = (int)MathF.Floor(_clip.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y);
-        Rlgl.EnableScissorTest();
         // GL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor(_originX + x, _originY + _height - (y + h), w, h);
+        _batch.SetClip(true, _originX + x, _originY + _height - (y + h), w, h);
     }
 }

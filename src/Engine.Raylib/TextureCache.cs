@@ -23,7 +23,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private int _frame;
 
     /// <summary>Painting time a frame may spend before further pictures wait for the next one.</summary>
-    public const double FrameBudgetMs = 20;
+    public const double FrameBudgetMs = 12;
 
     /// <summary>Set while a picture that must be complete is drawn (a screenshot): nothing waits.</summary>
     public bool Unbudgeted { get; set; }
