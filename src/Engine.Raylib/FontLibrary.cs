@@ -76,8 +76,10 @@ public sealed class FontLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(role)) role = TextFont;
         if (_sets.TryGetValue(role, out var set)) return set;
+        long t0 = StartTiming.Now;
         set = CreateSet(role);
         _sets[role] = set;
+        StartTiming.AddFonts(t0);
         return set;
     }
 

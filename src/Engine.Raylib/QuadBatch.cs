@@ -51,12 +51,20 @@ internal sealed class QuadBatch
     private readonly List<Run> _spare = new(32);
     private readonly List<(bool On, int X, int Y, int W, int H)> _clips = new(8) { (false, 0, 0, 0, 0) };
     private int _clip;
+    private float _viewWidth = float.MaxValue, _viewHeight = float.MaxValue;
 
     /// <summary>The textures of the runs gathered so far, in drawing order (glyph pages as their serial above 2^32).</summary>
     internal IEnumerable<ulong> RunKeys => _runs.Select(r => r.Key);
 
     /// <summary>Draw calls the last flush made (texture or clip changes), for measuring.</summary>
     public int LastCalls { get; private set; }
+
+    /// <summary>The target's size in the quads' pixels: quads wholly outside it (screens parked off-screen) are dropped.</summary>
+    public void SetView(float width, float height)
+    {
+        _viewWidth = width;
+        _viewHeight = height;
+    }
 
     /// <summary>Clipping for the quads that follow: a GL scissor rectangle, or none.</summary>
     public void SetClip(bool on, int x, int y, int w, int h)
@@ -85,6 +93,7 @@ internal sealed class QuadBatch
             X1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)) + Margin,
             Y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)) + Margin,
         };
+        if (q.Box.X1 < 0f || q.Box.Y1 < 0f || q.Box.X0 > _viewWidth || q.Box.Y0 > _viewHeight) return;
         int index = _quads.Count;
         _quads.Add(q);
         ulong key = page != null ? (1UL << 32) | (uint)page.Serial : texture;

@@ -71,6 +71,7 @@ internal sealed class SceneDrawer
         _originY = originY;
         _clipping = false;
         Draw2D.Batch = _batch;
+        _batch.SetView(width, height);
         try
         {
             DrawScene();

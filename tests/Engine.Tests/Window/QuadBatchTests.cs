@@ -44,4 +44,18 @@ public sealed class QuadBatchTests
         Square(batch, 1, 200, 0);
         Assert.Equal(new ulong[] { 1, 1 }, batch.RunKeys);
     }
+
+    [Fact]
+    public void Quads_wholly_outside_the_target_are_dropped_and_cannot_split_runs()
+    {
+        var batch = new QuadBatch();
+        batch.SetView(100, 100);
+        Square(batch, 1, 10, 10);
+        // A screen parked off to the right: never drawn, so never a run of its own.
+        Square(batch, 2, 150, 10);
+        Square(batch, 1, 40, 10);
+        // Partly inside counts as inside.
+        Square(batch, 3, 95, 95);
+        Assert.Equal(new ulong[] { 1, 3 }, batch.RunKeys);
+    }
 }
