@@ -42,30 +42,30 @@ internal static class Draw2D
     /// (v0 the top row), through <paramref name="m"/> into target pixels.
     /// </summary>
     public static void Quad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
-        float u0, float v0, float u1, float v1, RlColor color)
+        float u0, float v0, float u1, float v1, RlColor color, bool opaque = false)
     {
         QuadPoints(texture,
             Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
             Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
-            u0, v0, u1, v1, color);
+            u0, v0, u1, v1, color, opaque);
     }
 
     /// <summary><see cref="Quad(uint, in Matrix3x2, float, float, float, float, float, float, float, float, RlColor)"/> of a sprite's texture, whose coordinates run over the sprite's own part of it.</summary>
     public static void Quad(SpriteTexture t, in Matrix3x2 m, float x0, float y0, float x1, float y1,
         float u0, float v0, float u1, float v1, RlColor color)
-        => Quad(t.Id, m, x0, y0, x1, y1, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color);
+        => Quad(t.Id, m, x0, y0, x1, y1, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color, t.Opaque && color.A == 255);
 
     /// <summary>A triangle of a sprite's texture, coordinates over the sprite's own part of it.</summary>
     public static void Triangle(SpriteTexture t, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, RlColor color)
         => Triangle(t.Id, m, a, new Vector2(t.U(ua.X), t.V(ua.Y)), b, new Vector2(t.U(ub.X), t.V(ub.Y)), c, new Vector2(t.U(uc.X), t.V(uc.Y)), color);
 
-    /// <summary>A quad given by four corners already in target pixels.</summary>
+    /// <summary>A quad given by four corners already in target pixels; <paramref name="opaque"/> when it covers every pixel it touches fully.</summary>
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
-        float u0, float v0, float u1, float v1, RlColor color)
+        float u0, float v0, float u1, float v1, RlColor color, bool opaque = false)
     {
         if (Batch != null)
         {
-            Batch.Add(texture, null, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+            Batch.Add(texture, null, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, opaque);
             return;
         }
         Rlgl.CheckRenderBatchLimit(4);

@@ -8,6 +8,7 @@ namespace Engine.Backends.Raylib;
 /// A frame's quads gathered before any reaches the GPU, so that quads of one texture (and one clip) draw in one
 /// call. A quad may join an earlier run of its texture only when nothing drawn between that run and it overlaps
 /// it: blending is then the same whatever the order, so the picture is exactly the one drawing in order makes.
+/// Fully opaque quads draw without blending (what blending would give is their own colour anyway).
 /// </summary>
 internal sealed class QuadBatch
 {
@@ -42,6 +43,7 @@ internal sealed class QuadBatch
         public uint Texture;
         public GlyphPage? Page;
         public int Clip;
+        public bool Opaque;
         public Bounds Box;
         public readonly List<int> Quads = new(64);
     }
@@ -53,7 +55,7 @@ internal sealed class QuadBatch
     private int _clip;
     private float _viewWidth = float.MaxValue, _viewHeight = float.MaxValue;
 
-    /// <summary>The textures of the runs gathered so far, in drawing order (glyph pages as their serial above 2^32).</summary>
+    /// <summary>The textures of the runs gathered so far, in drawing order (glyph pages as their serial above 2^32, opaque runs above 2^33).</summary>
     internal IEnumerable<ulong> RunKeys => _runs.Select(r => r.Key);
 
     /// <summary>Draw calls the last flush made (texture or clip changes), for measuring.</summary>
@@ -83,7 +85,7 @@ internal sealed class QuadBatch
 
     /// <summary>A quad of a texture by id (sprites) or of a glyph page, whose id and size are read when drawing (coordinates then in page pixels).</summary>
     public void Add(uint texture, GlyphPage? page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
-        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, RlColor color)
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, RlColor color, bool opaque = false)
     {
         var q = new Quad { P0 = p0, P1 = p1, P2 = p2, P3 = p3, T0 = t0, T1 = t1, T2 = t2, T3 = t3, Color = color };
         q.Box = new Bounds
@@ -96,7 +98,7 @@ internal sealed class QuadBatch
         if (q.Box.X1 < 0f || q.Box.Y1 < 0f || q.Box.X0 > _viewWidth || q.Box.Y0 > _viewHeight) return;
         int index = _quads.Count;
         _quads.Add(q);
-        ulong key = page != null ? (1UL << 32) | (uint)page.Serial : texture;
+        ulong key = (page != null ? (1UL << 32) | (uint)page.Serial : texture) | (opaque ? 1UL << 33 : 0);
         var run = FindRun(key, _clip, q.Box);
         if (run == null)
         {
@@ -106,6 +108,7 @@ internal sealed class QuadBatch
             run.Texture = texture;
             run.Page = page;
             run.Clip = _clip;
+            run.Opaque = opaque;
             run.Box = q.Box;
             run.Quads.Clear();
             _runs.Add(run);
@@ -115,9 +118,9 @@ internal sealed class QuadBatch
     }
 
     /// <summary>An axis-aligned rectangle of a whole texture in white.</summary>
-    internal void AddRect(uint texture, float x, float y, float w, float h) =>
+    internal void AddRect(uint texture, float x, float y, float w, float h, bool opaque = false) =>
         Add(texture, null, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
-            Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, new RlColor(255, 255, 255, 255));
+            Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, new RlColor(255, 255, 255, 255), opaque);
 
     /// <summary>The latest run of this texture and clip that no run after it overlaps the quad in; null for a new one.</summary>
     private Run? FindRun(ulong key, int clip, in Bounds box)
@@ -138,8 +141,15 @@ internal sealed class QuadBatch
     {
         int calls = 0;
         int clip = -1;
+        bool blending = true;
         foreach (var run in _runs)
         {
+            if (run.Opaque == blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (run.Opaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                blending = !run.Opaque;
+            }
             // A glyph made during this frame reaches its page before the page is drawn.
             if (run.Page is { Dirty: true } dirty) dirty.Upload(Rlgl.DrawRenderBatchActive);
             var c = _clips[run.Clip];
@@ -171,6 +181,7 @@ internal sealed class QuadBatch
             calls++;
         }
         Rlgl.DrawRenderBatchActive();
+        if (!blending) Rlgl.EnableColorBlend();
         if (clip >= 0 && _clips[clip].On) Rlgl.DisableScissorTest();
         LastCalls = calls;
         _spare.AddRange(_runs);

@@ -90,6 +90,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(&image);
+        into.Opaque = IsOpaque(image);
         into.Texture = Upload(image);
         RL.UnloadImage(image);
         into.Valid = into.Texture.Id != 0;
@@ -120,6 +121,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (image.Data == null) return true;
                 if (stamp is ulong fresh) Keep(sprite.Path, fresh, image);
             }
+            into.Opaque = IsOpaque(image);
             if (!_atlas.TryAdd(image, into))
             {
                 into.Texture = Upload(image);
@@ -168,6 +170,15 @@ internal sealed unsafe class TextureCache : IDisposable
             // A write that failed is a picture painted again next time.
         }
         _writes.Clear();
+    }
+
+    private static bool IsOpaque(Raylib_cs.Image image)
+    {
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        foreach (uint p in pixels)
+            if ((p >> 24) != 0xFF) return false;
+        return true;
     }
 
     private static Texture2D Upload(Raylib_cs.Image image)

@@ -58,4 +58,14 @@ public sealed class QuadBatchTests
         Square(batch, 3, 95, 95);
         Assert.Equal(new ulong[] { 1, 3 }, batch.RunKeys);
     }
+
+    [Fact]
+    public void Opaque_quads_of_a_texture_run_apart_from_its_blended_ones()
+    {
+        var batch = new QuadBatch();
+        batch.AddRect(1, 0, 0, 10, 10, opaque: true);
+        batch.AddRect(1, 20, 0, 10, 10);
+        batch.AddRect(1, 40, 0, 10, 10, opaque: true);
+        Assert.Equal(new ulong[] { 1 | (1UL << 33), 1 }, batch.RunKeys);
+    }
 }
