@@ -191,15 +191,16 @@ internal sealed class SceneDrawer
     {
         var sprite = sr.Sprite;
         if (sprite == null) return;
-        var tex = _textures.Get(sprite);
-        if (tex == null) return;
         var color = Draw2D.Premultiplied(sr.Color);
-        if (Draw2D.IsInvisible(color)) return;
         var size = sprite.WorldSize;
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
+        var m = sr.Transform.LocalToWorld * view;
+        bool unseen = Draw2D.IsInvisible(color) || OffTarget(m, x0, y0, x0 + size.X, y0 + size.Y);
+        var tex = _textures.Get(sprite, mayWait: unseen);
+        if (tex == null || unseen) return;
         float u0 = sr.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = sr.FlipY ? 1f : 0f, v1 = 1f - v0;
-        Draw2D.Quad(tex, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
+        Draw2D.Quad(tex, m, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
     }
 
     private void DrawWorldText(TextRenderer tr, in Matrix3x2 view)
@@ -308,12 +309,11 @@ internal sealed class SceneDrawer
     {
         var sprite = img.Sprite;
         if (sprite == null) return;
-        var tex = _textures.Get(sprite);
-        if (tex == null) return;
         var color = Draw2D.Premultiplied(img.Color, alpha);
-        if (Draw2D.IsInvisible(color)) return;
         var r = img.Rect.Rect;
-        if (r.Width == 0f || r.Height == 0f) return;
+        bool unseen = Draw2D.IsInvisible(color) || r.Width == 0f || r.Height == 0f || OffTarget(m, r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+        var tex = _textures.Get(sprite, mayWait: unseen);
+        if (tex == null || unseen) return;
         switch (img.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
@@ -328,6 +328,17 @@ internal sealed class SceneDrawer
                 Draw2D.Quad(tex, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
                 break;
         }
+    }
+
+    /// <summary>Whether a local rectangle lies wholly outside the picture (a screen parked off to one side).</summary>
+    private bool OffTarget(in Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        var a = Vector2.Transform(new Vector2(x0, y0), m);
+        var b = Vector2.Transform(new Vector2(x1, y0), m);
+        var c = Vector2.Transform(new Vector2(x0, y1), m);
+        var d = Vector2.Transform(new Vector2(x1, y1), m);
+        return MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) < -1f || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > _width + 1f
+            || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) < -1f || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > _height + 1f;
     }
 
     /// <summary>The largest rectangle of the sprite's aspect inside <paramref name="r"/>, placed by the pivot.</summary>

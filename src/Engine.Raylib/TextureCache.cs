@@ -63,16 +63,17 @@ internal sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// The sprite's texture, or null when it has none (no file and no painter, or a failed load) or when it is
-    /// still to be painted in a later frame.
+    /// still to be painted in a later frame. <paramref name="mayWait"/>: nothing shows it this frame (off
+    /// screen, fully transparent), so it is painted only if this frame has time to spare, the first frame too.
     /// </summary>
-    public SpriteTexture? Get(Sprite sprite)
+    public SpriteTexture? Get(Sprite sprite, bool mayWait = false)
     {
         if (sprite.BackendTexture is SpriteTexture known) return known.Valid ? known : null;
         var made = new SpriteTexture();
         if (sprite.FilePath != null) LoadFile(sprite, made);
         else if (sprite.Painter != null)
         {
-            if (!Paint(sprite, made)) return null;
+            if (!Paint(sprite, made, mayWait)) return null;
         }
         else Report(sprite.Path, $"sprite has no image file and no painter: {sprite.Path}");
         sprite.BackendTexture = made;
@@ -97,7 +98,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Makes a painted sprite's texture; false when this frame's budget is spent and it waits.</summary>
-    private bool Paint(Sprite sprite, SpriteTexture into)
+    private bool Paint(Sprite sprite, SpriteTexture into, bool mayWait)
     {
         if (sprite.Width <= 0 || sprite.Height <= 0) return true;
         long t0 = StartTiming.Now;
@@ -108,7 +109,7 @@ internal sealed unsafe class TextureCache : IDisposable
             var image = stamp is ulong key ? Cached(sprite, key) : default;
             if (image.Data == null)
             {
-                if (!Unbudgeted && _frame > 1 && System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > FrameBudgetMs) return false;
+                if (!Unbudgeted && (_frame > 1 || mayWait) && System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > FrameBudgetMs) return false;
                 SuspendTarget?.Invoke();
                 try
                 {
