@@ -156,6 +156,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (image.Format != PixelFormat.UncompressedR8G8B8A8 || w > PictureCache.MaxSide || h > PictureCache.MaxSide) return;
         var pixels = new ReadOnlySpan<byte>(image.Data, w * h * 4).ToArray();
         var cache = _cache!;
+        _writes.RemoveAll(static t => t.IsCompleted);
         _writes.Add(Task.Run(() => cache.Store(path, stamp, w, h, pixels)));
     }
 
