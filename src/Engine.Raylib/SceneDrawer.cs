@@ -198,6 +198,11 @@ internal sealed class SceneDrawer
         bool unseen = Draw2D.IsInvisible(color) || OffTarget(m, x0, y0, x0 + size.X, y0 + size.Y);
         var tex = _textures.Get(sprite, mayWait: unseen);
         if (tex == null || unseen) return;
+        if (tex.Trim != null && !sr.FlipX && !sr.FlipY)
+        {
+            Draw2D.Octagon(tex, m, x0, y0, x0 + size.X, y0 + size.Y, tex.Trim, color);
+            return;
+        }
         float u0 = sr.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = sr.FlipY ? 1f : 0f, v1 = 1f - v0;
         Draw2D.Quad(tex, m, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);

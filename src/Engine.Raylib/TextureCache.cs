@@ -91,7 +91,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(&image);
-        into.Opaque = IsOpaque(image);
+        Describe(image, into);
         into.Texture = Upload(image);
         RL.UnloadImage(image);
         into.Valid = into.Texture.Id != 0;
@@ -122,7 +122,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (image.Data == null) return true;
                 if (stamp is ulong fresh) Keep(sprite.Path, fresh, image);
             }
-            into.Opaque = IsOpaque(image);
+            Describe(image, into);
             if (!_atlas.TryAdd(image, into))
             {
                 into.Texture = Upload(image);
@@ -174,13 +174,20 @@ internal sealed unsafe class TextureCache : IDisposable
         _writes.Clear();
     }
 
-    private static bool IsOpaque(Raylib_cs.Image image)
+    /// <summary>What drawing can skip for a picture: blending when it is all opaque, its corners when they are empty.</summary>
+    private static void Describe(Raylib_cs.Image image, SpriteTexture into)
     {
-        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return;
         var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        bool opaque = true;
         foreach (uint p in pixels)
-            if ((p >> 24) != 0xFF) return false;
-        return true;
+        {
+            if ((p >> 24) == 0xFF) continue;
+            opaque = false;
+            break;
+        }
+        into.Opaque = opaque;
+        into.Trim = opaque ? null : SpriteTrim.Octagon(pixels, image.Width, image.Height);
     }
 
     private static Texture2D Upload(Raylib_cs.Image image)
