@@ -1,21 +1,38 @@
+using System.IO.MemoryMappedFiles;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// One font file rasterised by raylib into an atlas of the code points asked of it. The atlas is stored
-/// premultiplied (white times coverage) with mipmaps, so it blends like every other texture here and stays
-/// smooth when drawn smaller than its base size. Code points asked for later are added by rebuilding the atlas.
+/// One font file, its glyphs rasterised by raylib one by one the first time a text asks for them and packed into
+/// the shared glyph pages; the glyph image is freed once it is on the page. Only what is laid out is ever made,
+/// so a game played in English rasterises no Chinese. The file stays mapped (not read into memory) for glyphs to come.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
     public const int AtlasPadding = 4;
 
-    private readonly HashSet<int> _wanted = new();
+    /// <summary>A glyph's place on its page (without padding) and its metrics in atlas pixels.</summary>
+    public struct Slot
+    {
+        public GlyphPage Page;
+        public int X, Y, Width, Height;
+        public int OffsetX, OffsetY;
+        public float Advance;
+    }
+
     private readonly Dictionary<int, int> _index = new();
-    private Font _font;
-    private bool _loaded, _ownsFont, _ownsTexture, _failed;
+    private readonly List<Slot> _slots = new();
+    private readonly GlyphAtlas _atlas;
+    private readonly bool _ownsAtlas;
+    private MemoryMappedFile? _map;
+    private MemoryMappedViewAccessor? _view;
+    private byte* _data;
+    private long _length;
+    private bool _failed;
+    private Font _builtIn;
+    private bool _ownsBuiltInTexture;
 
     /// <summary>File path; empty for raylib's built-in font.</summary>
     public string Path { get; }
@@ -26,17 +43,15 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Output units per atlas pixel at font size 1 (font size is the em size).</summary>
     public float SizeScale { get; }
     public bool IsBuiltIn => Path.Length == 0;
-    /// <summary>Code points asked for since the atlas was built.</summary>
-    public bool Dirty { get; private set; }
-    public uint TextureId => _font.Texture.Id;
-    public int TextureWidth => _font.Texture.Width;
-    public int TextureHeight => _font.Texture.Height;
+    public int GlyphCount => _slots.Count;
 
-    public FontFace(string path, TrueTypeInfo info, int baseSize)
+    public FontFace(string path, TrueTypeInfo info, int baseSize, GlyphAtlas? atlas = null)
     {
         Path = path;
         Info = info;
         BaseSize = baseSize;
+        _atlas = atlas ?? new GlyphAtlas();
+        _ownsAtlas = atlas == null;
         // raylib scales a file so that ascender minus descender spans the base size.
         float span = info.Ascender - info.Descender;
         AscentPx = baseSize * info.Ascender / span;
@@ -47,106 +62,94 @@ internal sealed unsafe class FontFace : IDisposable
     private FontFace()
     {
         Path = "";
-        _font = RL.GetFontDefault();
+        _atlas = new GlyphAtlas();
+        _ownsAtlas = true;
+        _builtIn = RL.GetFontDefault();
         // Its atlas leaves uncovered pixels white at zero alpha; a premultiplied copy draws like the others.
-        var image = RL.LoadImageFromTexture(_font.Texture);
+        var image = RL.LoadImageFromTexture(_builtIn.Texture);
         if (image.Data != null)
         {
             RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             RL.ImageAlphaPremultiply(&image);
-            _font.Texture = RL.LoadTextureFromImage(image);
+            _builtIn.Texture = RL.LoadTextureFromImage(image);
             RL.UnloadImage(image);
-            _ownsTexture = true;
+            _ownsBuiltInTexture = true;
         }
-        BaseSize = Math.Max(1, _font.BaseSize);
+        BaseSize = Math.Max(1, _builtIn.BaseSize);
         AscentPx = BaseSize * 0.8f;
         SizeScale = 1f / BaseSize;
-        _loaded = true;
-        IndexGlyphs();
+        var page = new GlyphPage(_builtIn.Texture);
+        for (int i = 0; i < _builtIn.GlyphCount; i++)
+        {
+            var rec = _builtIn.Recs[i];
+            var info = _builtIn.Glyphs[i];
+            _index[info.Value] = _slots.Count;
+            _slots.Add(new Slot
+            {
+                Page = page,
+                X = (int)rec.X, Y = (int)rec.Y, Width = (int)rec.Width, Height = (int)rec.Height,
+                OffsetX = info.OffsetX, OffsetY = info.OffsetY,
+                // It leaves the advance zero and means the glyph width plus a gap.
+                Advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width + BaseSize / 10f,
+            });
+        }
     }
 
     public static FontFace BuiltIn() => new();
 
     public bool HasGlyphInFile(int codepoint) => IsBuiltIn ? _index.ContainsKey(codepoint) : Info!.HasGlyph(codepoint);
 
-    /// <summary>Asks for a code point the file has; it appears after the next <see cref="Build"/>.</summary>
-    public void Want(int codepoint)
+    /// <summary>The glyph of a code point the file has, rasterised now if it is new; false when it cannot be made.</summary>
+    public bool TryGetGlyph(int codepoint, out int index)
     {
-        if (IsBuiltIn || _failed || !Info!.HasGlyph(codepoint)) return;
-        if (_wanted.Add(codepoint) && _loaded) Dirty = true;
+        if (_index.TryGetValue(codepoint, out index)) return true;
+        index = -1;
+        if (IsBuiltIn || _failed || !Info!.HasGlyph(codepoint)) return false;
+        long t0 = StartTiming.Now;
+        bool made = Rasterise(codepoint, out index);
+        StartTiming.AddFonts(t0);
+        return made;
     }
 
-    public bool TryGetGlyph(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
+    public ref Slot Glyph(int index) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_slots)[index];
 
-    public ref GlyphInfo Glyph(int index) => ref _font.Glyphs[index];
-    public ref Rectangle GlyphRect(int index) => ref _font.Recs[index];
+    public float Advance(int index) => _slots[index].Advance;
 
-    /// <summary>Advance in atlas pixels (the built-in font leaves it zero and means the glyph width plus a gap).</summary>
-    public float Advance(int index)
+    private bool Rasterise(int codepoint, out int index)
     {
-        int adv = _font.Glyphs[index].AdvanceX;
-        return adv != 0 ? adv : _font.Recs[index].Width + BaseSize / 10f;
-    }
-
-    /// <summary>(Re)builds the atlas from every wanted code point. False when the file could not be rasterised.</summary>
-    public bool Build()
-    {
-        if (IsBuiltIn) return true;
-        Dirty = false;
-        if (_failed) return false;
-        if (_wanted.Count == 0) return _loaded;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"font file unreadable: {Path} ({e.Message})");
-            _failed = true;
-            return false;
-        }
-        var cps = new int[_wanted.Count];
-        _wanted.CopyTo(cps);
-        Array.Sort(cps);
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* c = cps)
-            glyphs = RL.LoadFontData(d, data.Length, BaseSize, c, cps.Length, FontType.Default);
+        index = -1;
+        if (_data == null && !Map()) return false;
+        int cp = codepoint;
+        GlyphInfo* glyphs = RL.LoadFontData(_data, (int)_length, BaseSize, &cp, 1, FontType.Default);
         if (glyphs == null)
         {
             Log.Warning($"font file could not be rasterised: {Path}");
             _failed = true;
             return false;
         }
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, AtlasPadding, 1);
-        if (atlas.Data == null || recs == null)
+        var g = glyphs[0];
+        var slot = new Slot { OffsetX = g.OffsetX, OffsetY = g.OffsetY, Advance = g.AdvanceX };
+        int w = g.Image.Data != null ? g.Image.Width : 0, h = g.Image.Data != null ? g.Image.Height : 0;
+        // A space is all advance: nothing to pack.
+        if (w > 0 && h > 0 && codepoint != ' ')
         {
-            RL.UnloadFontData(glyphs, cps.Length);
-            Log.Warning($"font atlas could not be built: {Path}");
-            _failed = true;
-            return false;
+            if (!_atlas.TryPlace(w + 2 * AtlasPadding, h + 2 * AtlasPadding, out var page, out int px, out int py))
+            {
+                RL.UnloadFontData(glyphs, 1);
+                Log.Warning($"glyph too large for a glyph page: U+{codepoint:X4} in {Path}");
+                return false;
+            }
+            slot.Page = page;
+            slot.X = px + AtlasPadding;
+            slot.Y = py + AtlasPadding;
+            slot.Width = w;
+            slot.Height = h;
+            page.Put(slot.X, slot.Y, w, h, new ReadOnlySpan<byte>(g.Image.Data, w * h));
         }
-        PremultiplyGrayAlpha(ref atlas);
-        var texture = RL.LoadTextureFromImage(atlas);
-        RL.UnloadImage(atlas);
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        Release();
-        _font = new Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = cps.Length,
-            GlyphPadding = AtlasPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        _ownsFont = true;
-        _loaded = true;
-        IndexGlyphs();
+        RL.UnloadFontData(glyphs, 1);
+        index = _slots.Count;
+        _slots.Add(slot);
+        _index[codepoint] = index;
         return true;
     }
 
@@ -167,33 +170,44 @@ internal sealed unsafe class FontFace : IDisposable
         return advances;
     }
 
-    private void IndexGlyphs()
+    private bool Map()
     {
-        _index.Clear();
-        for (int i = 0; i < _font.GlyphCount; i++)
-            _index[_font.Glyphs[i].Value] = i;
+        try
+        {
+            _map = MemoryMappedFile.CreateFromFile(Path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            _view = _map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            _length = _view.Capacity;
+            byte* p = null;
+            _view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            _data = p + _view.PointerOffset;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"font file unreadable: {Path} ({e.Message})");
+            Unmap();
+            _failed = true;
+            return false;
+        }
     }
 
-    private static void PremultiplyGrayAlpha(ref Raylib_cs.Image image)
+    private void Unmap()
     {
-        if (image.Format != PixelFormat.UncompressedGrayAlpha) return;
-        byte* p = (byte*)image.Data;
-        long n = (long)image.Width * image.Height;
-        for (long i = 0; i < n; i++) p[i * 2] = p[i * 2 + 1];
-    }
-
-    private void Release()
-    {
-        if (_ownsFont) RL.UnloadFont(_font);
-        else if (_ownsTexture) RL.UnloadTexture(_font.Texture);
-        _ownsFont = _ownsTexture = false;
-        _font = default;
-        _index.Clear();
+        if (_data != null) _view?.SafeMemoryMappedViewHandle.ReleasePointer();
+        _data = null;
+        _view?.Dispose();
+        _map?.Dispose();
+        _view = null;
+        _map = null;
     }
 
     public void Dispose()
     {
-        Release();
-        _loaded = false;
+        Unmap();
+        if (_ownsBuiltInTexture) RL.UnloadTexture(_builtIn.Texture);
+        _ownsBuiltInTexture = false;
+        if (_ownsAtlas) _atlas.Dispose();
+        _index.Clear();
+        _slots.Clear();
     }
 }

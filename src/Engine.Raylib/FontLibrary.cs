@@ -1,13 +1,14 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// The game's fonts by role, built from installed Debian font files (the game ships none). Each role is a chain:
-/// its own look for Latin and Cyrillic, then CJK and Hangul files for what the first one lacks. Atlases hold the
-/// code points the game can show: Latin, Cyrillic, kana, the fixed symbols and every character of the master
-/// tables; anything else is added the first time it is drawn. A role whose files are all missing falls back to
-/// raylib's built-in font, said once in the log.
+/// its own look for Latin and Cyrillic, then CJK and Hangul files for what the first one lacks. Glyphs are made
+/// the first time a text is measured or laid out with them, into pages all faces share, so what is built is what
+/// the language being played and the screens shown so far need. A role whose files are all missing falls back
+/// to raylib's built-in font, said once in the log.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -43,7 +44,7 @@ public sealed class FontLibrary : IDisposable
         },
     };
 
-    /// <summary>Texts the code draws itself (not from the master tables).</summary>
+    /// <summary>Symbols the code draws itself (not from the master tables); every role must cover them.</summary>
     internal const string FixedTexts = "★☆×÷±·•…‥–—‘’‚“”„‹›«»€¥£©®™°№←↑→↓♪♥♦♣♠○●◎△▲▽▼□■◇◆（）「」『』【】〈〉《》〔〕［］｛｝、。，．・：；？！～〜ー％＋－＝／＆＠＃＊";
 
     private static readonly string[] FontRoots =
@@ -58,11 +59,9 @@ public sealed class FontLibrary : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly TextLayouter _layouter;
     private readonly TextLayout _scratch = new();
+    private readonly GlyphAtlas _atlas = new();
+    private readonly Dictionary<string, ulong> _fileStamps = new(StringComparer.Ordinal);
     private FontFace? _builtIn;
-    private bool _started, _dirty;
-
-    /// <summary>Bumped whenever atlases are rebuilt: cached layouts made before are stale.</summary>
-    public int Version { get; private set; }
 
     public FontLibrary()
     {
@@ -70,21 +69,17 @@ public sealed class FontLibrary : IDisposable
     }
 
     internal TextLayouter Layouter => _layouter;
+    internal GlyphAtlas Atlas => _atlas;
 
-    internal void MarkDirty() => _dirty = true;
-
-    /// <summary>Glyphs were asked for that the next rebuild adds: layouts made now use stand-in widths.</summary>
-    internal bool HasPending => _dirty;
-
-    /// <summary>The set for a role, loading every known role on first use (their faces share atlases).</summary>
+    /// <summary>The set for a role, its files opened on first use.</summary>
     internal FontSet Get(string? role)
     {
-        if (!_started) Start();
         if (string.IsNullOrEmpty(role)) role = TextFont;
         if (_sets.TryGetValue(role, out var set)) return set;
+        long t0 = StartTiming.Now;
         set = CreateSet(role);
         _sets[role] = set;
-        BuildDirty();
+        StartTiming.AddFonts(t0);
         return set;
     }
 
@@ -99,42 +94,31 @@ public sealed class FontLibrary : IDisposable
 
     public float LineHeight(string font, float fontSize) => Get(font).LineHeight * fontSize;
 
-    /// <summary>Rebuilds atlases that were asked for new glyphs; true when anything changed.</summary>
-    public bool ApplyPending()
+    /// <summary>What the files of a role's chain are (path, length, time written): part of a painted picture's stamp.</summary>
+    internal ulong FileStamp(string role)
     {
-        if (!_dirty) return false;
-        _dirty = false;
-        return BuildDirty();
+        if (_fileStamps.TryGetValue(role, out ulong known)) return known;
+        ulong h = Fnv.Offset;
+        foreach (var face in Get(role).Faces)
+        {
+            h = Fnv.Hash(System.Text.Encoding.UTF8.GetBytes(face.Path), h);
+            h = Fnv.Mix(h, (ulong)face.BaseSize);
+            try
+            {
+                var info = new FileInfo(face.Path);
+                if (info.Exists) h = Fnv.Mix(Fnv.Mix(h, (ulong)info.Length), (ulong)info.LastWriteTimeUtc.Ticks);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                // An unreadable file paints as it will; the stamp just cannot tell its version.
+            }
+        }
+        _fileStamps[role] = h;
+        return h;
     }
 
-    private bool BuildDirty()
-    {
-        bool any = false;
-        foreach (var face in _faces.Values)
-        {
-            if (!face.Dirty) continue;
-            face.Build();
-            any = true;
-        }
-        if (!any) return false;
-        foreach (var set in _sets.Values) set.Invalidate();
-        Version++;
-        return true;
-    }
-
-    private void Start()
-    {
-        _started = true;
-        var codepoints = StartupCodepoints();
-        foreach (var role in Roles.Keys)
-        {
-            var set = CreateSet(role);
-            _sets[role] = set;
-            foreach (int cp in codepoints) set.Assign(cp);
-        }
-        foreach (var face in _faces.Values) face.Build();
-        Version++;
-    }
+    /// <summary>Uploads the glyphs made since the last frame; true when there were any.</summary>
+    public bool ApplyPending() => _atlas.Upload(Rlgl.DrawRenderBatchActive);
 
     private FontSet CreateSet(string role)
     {
@@ -150,10 +134,6 @@ public sealed class FontLibrary : IDisposable
             if (own != null && OpenFace(own) is FontFace face) faces.Add(face);
             else Report(role, $"font not found: {role}; drawing it with {TextFont}");
             foreach (var file in Roles[TextFont]) AddFace(faces, file);
-            var initial = StartupCodepoints();
-            var set = Finish(role, faces);
-            foreach (int cp in initial) set.Assign(cp);
-            return set;
         }
         return Finish(role, faces);
     }
@@ -165,7 +145,7 @@ public sealed class FontLibrary : IDisposable
             Report(role + "#none", $"no font file for {role} could be loaded: drawing it with raylib's built-in font");
             faces.Add(_builtIn ??= FontFace.BuiltIn());
         }
-        return new FontSet(this, role, faces);
+        return new FontSet(role, faces);
     }
 
     private void AddFace(List<FontFace> faces, FaceFile file)
@@ -185,13 +165,13 @@ public sealed class FontLibrary : IDisposable
         if (_faces.TryGetValue(path, out var face)) return face;
         try
         {
-            var info = TrueTypeInfo.Read(File.ReadAllBytes(path), out var error);
+            var info = TrueTypeInfo.Read(path, out var error);
             if (info == null)
             {
                 Report(path, $"font file unusable: {path} ({error})");
                 return null;
             }
-            face = new FontFace(path, info, baseSize);
+            face = new FontFace(path, info, baseSize, _atlas);
             _faces[path] = face;
             return face;
         }
@@ -245,53 +225,12 @@ public sealed class FontLibrary : IDisposable
         if (_reported.Add(key)) Log.Warning(message);
     }
 
-    /// <summary>Latin with its extensions, Cyrillic, kana, the fixed symbols and every character of the CSV tables.</summary>
-    internal static SortedSet<int> StartupCodepoints()
-    {
-        var set = new SortedSet<int>();
-        AddRange(set, 0x20, 0x7E);
-        AddRange(set, 0xA0, 0x17F);
-        AddRange(set, 0x400, 0x45F);
-        AddRange(set, 0x490, 0x491);
-        AddRange(set, 0x3041, 0x3096);
-        AddRange(set, 0x30A1, 0x30FC);
-        AddRange(set, 0xFF01, 0xFF5E);
-        AddText(set, FixedTexts);
-        try
-        {
-            var data = Path.Combine(Application.DataPath, "Master");
-            if (Directory.Exists(data))
-                foreach (var file in Directory.EnumerateFiles(data, "*.csv", SearchOption.AllDirectories))
-                    AddText(set, File.ReadAllText(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"fonts: master tables unreadable for the glyph list ({e.Message}); missing glyphs load on first use");
-        }
-        return set;
-    }
-
-    private static void AddRange(SortedSet<int> set, int from, int to)
-    {
-        for (int c = from; c <= to; c++) set.Add(c);
-    }
-
-    private static void AddText(SortedSet<int> set, string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (cp >= 0x20 && cp != 0x7F && cp != 0xFEFF) set.Add(cp);
-        }
-    }
-
     public void Dispose()
     {
         foreach (var face in _faces.Values) face.Dispose();
         _faces.Clear();
         _sets.Clear();
+        _atlas.Dispose();
         _builtIn = null;
     }
 }

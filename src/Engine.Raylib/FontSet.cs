@@ -16,8 +16,6 @@ internal sealed class FontSet : ITextFont
 
     private readonly Dictionary<int, GlyphRef> _map = new();
     private readonly HashSet<int> _absent = new();
-    private readonly HashSet<int> _requested = new();
-    private readonly FontLibrary _library;
 
     public string Role { get; }
     public IReadOnlyList<FontFace> Faces { get; }
@@ -28,9 +26,8 @@ internal sealed class FontSet : ITextFont
     /// <summary>Baseline to baseline as a fraction of the font size.</summary>
     public float LineHeight { get; }
 
-    public FontSet(FontLibrary library, string role, IReadOnlyList<FontFace> faces)
+    public FontSet(string role, IReadOnlyList<FontFace> faces)
     {
-        _library = library;
         Role = role;
         Faces = faces;
         var info = faces[0].Info;
@@ -49,20 +46,9 @@ internal sealed class FontSet : ITextFont
         }
     }
 
-    /// <summary>Assigns a code point to the first face that has it (done for the start-up set before building).</summary>
-    public void Assign(int codepoint)
-    {
-        foreach (var face in Faces)
-        {
-            if (!face.HasGlyphInFile(codepoint)) continue;
-            face.Want(codepoint);
-            return;
-        }
-    }
-
     /// <summary>
-    /// The glyph for a code point. One that a face has but whose atlas lacks it is asked for and appears a frame
-    /// later; one that no face has is remembered as absent, logged once and drawn as nothing.
+    /// The glyph for a code point from the first face whose file has it (rasterised on first use). One that no
+    /// face has is remembered as absent, logged once and drawn as nothing.
     /// </summary>
     public bool TryGetGlyph(int codepoint, out GlyphRef glyph)
     {
@@ -70,21 +56,10 @@ internal sealed class FontSet : ITextFont
         if (_absent.Contains(codepoint)) return false;
         foreach (var face in Faces)
         {
-            if (face.TryGetGlyph(codepoint, out int index))
-            {
-                glyph = new GlyphRef(face, index);
-                _map[codepoint] = glyph;
-                return true;
-            }
-            if (face.HasGlyphInFile(codepoint))
-            {
-                if (_requested.Add(codepoint))
-                {
-                    face.Want(codepoint);
-                    _library.MarkDirty();
-                }
-                return false;
-            }
+            if (!face.HasGlyphInFile(codepoint) || !face.TryGetGlyph(codepoint, out int index)) continue;
+            glyph = new GlyphRef(face, index);
+            _map[codepoint] = glyph;
+            return true;
         }
         // Drawn as an empty gap; said once per code point so a run's log shows which text needs another font.
         if (_absent.Add(codepoint)) Log.Warning($"missing glyph U+{codepoint:X4} in {Role}");
@@ -100,12 +75,5 @@ internal sealed class FontSet : ITextFont
         }
         advance = glyph.Face.Advance(glyph.Index) * glyph.Face.SizeScale;
         return true;
-    }
-
-    /// <summary>Forgets resolved glyphs after atlases were rebuilt (indices change).</summary>
-    public void Invalidate()
-    {
-        _map.Clear();
-        _requested.Clear();
     }
 }

@@ -39,6 +39,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
+    private int _frames;
 
     public bool IsHeadless => false;
 
@@ -70,7 +71,7 @@ public sealed unsafe class RaylibBackend : IBackend
         // through it.
         RL.SetTargetFPS(0);
         _fonts = new FontLibrary();
-        _textures = new TextureCache(_fonts);
+        _textures = new TextureCache(_fonts, new PictureCache(Path.Combine(Application.PersistentDataPath, "pictures")));
         _drawer = new SceneDrawer(_textures, _fonts);
         _textures.SuspendTarget = SuspendTarget;
         _textures.ResumeTarget = ResumeTarget;
@@ -190,6 +191,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!_open) return;
         PollAndGather();
         _fonts!.ApplyPending();
+        _textures!.BeginFrame();
         RL.BeginDrawing();
         _drawing = true;
         // The bars, then the picture straight into its part of the window: viewport and scissor do the
@@ -244,6 +246,9 @@ public sealed unsafe class RaylibBackend : IBackend
         RL.EndDrawing();
         _drawing = false;
         Gather();
+        if (++_frames == 1) StartTiming.Report();
+        // What one frame costs the GPU, for measuring: once at start and once the board has settled.
+        if (_frames is 1 or 120) Log.Debug($"draw calls: {_drawer!.LastDrawCalls} (frame {_frames})");
         WaitForNextFrame();
     }
 
@@ -295,6 +300,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             _capture = target;
             _mode = TargetMode.Capture;
+            _textures!.Unbudgeted = true;
             RL.BeginTextureMode(target);
             Rlgl.DisableBackfaceCulling();
             RL.ClearBackground(Draw2D.Premultiplied(BackgroundColor()));
@@ -304,6 +310,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         finally
         {
+            _textures!.Unbudgeted = false;
             _mode = TargetMode.None;
             _capture = default;
             RL.UnloadRenderTexture(target);
@@ -348,7 +355,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private void SuspendTarget()
     {
         if (_mode == TargetMode.None) return;
-        SceneDrawer.PauseClip();
+        SceneDrawer.PauseBatch();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         RL.EndBlendMode();
         if (_mode == TargetMode.Capture) RL.EndTextureMode();
     }
@@ -367,7 +376,7 @@ public sealed unsafe class RaylibBackend : IBackend
             EnterWindowView();
         }
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _drawer!.RestoreClip();
+        _drawer!.ResumeBatch();
     }
 
     private enum TargetMode { None, Window, Capture }
@@ -382,6 +391,7 @@ public sealed unsafe class RaylibBackend : IBackend
             _ownsAudio = false;
         }
         TextMetrics.Install(null, null);
+        _textures?.FinishWrites(TimeSpan.FromSeconds(2));
         if (Engine.Services.DesktopClipboard.Hook == SetClipboard) Engine.Services.DesktopClipboard.Hook = null;
         _textures?.Dispose();
         _fonts?.Dispose();

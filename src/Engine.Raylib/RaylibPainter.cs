@@ -7,8 +7,8 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// Paints procedural sprites: the sprite's painter draws with raylib into a render target several times the
-/// sprite's size, which is then averaged down (a box filter, so edges come out anti-aliased). Shapes blend so
-/// that the result is premultiplied, as every texture here is.
+/// sprite's size, which is then averaged down on the GPU (a box filter, so edges come out anti-aliased). Shapes
+/// blend so that the result is premultiplied, as every texture here is.
 /// </summary>
 internal sealed unsafe class RaylibPainter : IPainter
 {
@@ -24,11 +24,20 @@ internal sealed unsafe class RaylibPainter : IPainter
     public int Width => _sprite?.Width ?? 0;
     public int Height => _sprite?.Height ?? 0;
 
-    /// <summary>Paints a sprite; the returned RGBA image (top row first) is the caller's to unload. Empty on failure.</summary>
-    public Raylib_cs.Image Paint(Sprite sprite)
+    /// <summary>
+    /// How many times the picture's size it is painted at before being averaged down: four times for icons,
+    /// whose edges are much of what they show; twice for the rest, drawn at or below their size, where four
+    /// times differs only by a few levels on edge pixels; once for full-screen backdrops.
+    /// </summary>
+    public static int SupersampleFor(Sprite sprite)
     {
         int largest = Math.Max(sprite.Width, sprite.Height);
-        int ss = largest <= 512 ? 4 : largest <= 1024 ? 2 : 1;
+        return largest <= 128 ? 4 : largest <= 1024 ? 2 : 1;
+    }
+
+    /// <summary>Paints a sprite; the returned RGBA image (top row first) is the caller's to unload. Empty on failure.</summary>
+    public Raylib_cs.Image Paint(Sprite sprite, int ss)
+    {
         var target = RL.LoadRenderTexture(sprite.Width * ss, sprite.Height * ss);
         if (target.Id == 0)
         {
@@ -56,41 +65,41 @@ internal sealed unsafe class RaylibPainter : IPainter
         RL.EndBlendMode();
         RL.EndTextureMode();
         _sprite = null;
-        var big = RL.LoadImageFromTexture(target.Texture);
+        // Halving on the GPU until the picture is its own size: each pass samples between four texels, so
+        // bilinear filtering is their mean, and only the final pixels are read back.
+        while (target.Texture.Width > sprite.Width)
+        {
+            var half = Halve(target);
+            RL.UnloadRenderTexture(target);
+            target = half;
+            if (target.Id == 0) return default;
+        }
+        var image = RL.LoadImageFromTexture(target.Texture);
         RL.UnloadRenderTexture(target);
-        if (big.Data == null) return default;
-        RL.ImageFormat(&big, PixelFormat.UncompressedR8G8B8A8);
-        var small = Downsample(big, ss, sprite.Width, sprite.Height);
-        RL.UnloadImage(big);
-        return small;
+        if (image.Data == null) return default;
+        RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        // The render target's rows run bottom-up.
+        RL.ImageFlipVertical(&image);
+        return image;
     }
 
-    /// <summary>Averages ss-by-ss blocks of premultiplied pixels, turning the render target's bottom-up rows the right way.</summary>
-    private static Raylib_cs.Image Downsample(Raylib_cs.Image big, int ss, int w, int h)
+    private static RenderTexture2D Halve(RenderTexture2D source)
     {
-        var small = RL.GenImageColor(w, h, new RlColor(0, 0, 0, 0));
-        byte* src = (byte*)big.Data;
-        byte* dst = (byte*)small.Data;
-        int bw = big.Width, bh = big.Height, n = ss * ss;
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                int r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < ss; sy++)
-                {
-                    int row = bh - 1 - (y * ss + sy);
-                    byte* p = src + ((long)row * bw + x * ss) * 4;
-                    for (int sx = 0; sx < ss; sx++, p += 4) { r += p[0]; g += p[1]; b += p[2]; a += p[3]; }
-                }
-                byte* o = dst + ((long)y * w + x) * 4;
-                o[0] = (byte)((r + n / 2) / n);
-                o[1] = (byte)((g + n / 2) / n);
-                o[2] = (byte)((b + n / 2) / n);
-                o[3] = (byte)((a + n / 2) / n);
-            }
-        }
-        return small;
+        int w = source.Texture.Width / 2, h = source.Texture.Height / 2;
+        var half = RL.LoadRenderTexture(w, h);
+        if (half.Id == 0) return half;
+        RL.SetTextureFilter(source.Texture, TextureFilter.Bilinear);
+        RL.BeginTextureMode(half);
+        Rlgl.DisableBackfaceCulling();
+        RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+        // A copy, not a blend: the pixels are premultiplied already.
+        Rlgl.DisableColorBlend();
+        Draw2D.QuadPoints(source.Texture.Id, new Vector2(0, 0), new Vector2(0, h), new Vector2(w, h), new Vector2(w, 0), 0f, 1f, 1f, 0f, new RlColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndTextureMode();
+        return half;
     }
 
     // Straight colours in, premultiplied pixels out: colour weighted by source alpha, alpha accumulated "over".

@@ -42,6 +42,7 @@ internal sealed class SceneDrawer
     private readonly TextLayoutCache _texts;
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly QuadBatch _batch = new();
     private int _width, _height;
     private Rect _clip;
     private bool _clipping;
@@ -54,6 +55,8 @@ internal sealed class SceneDrawer
     }
 
     public int CachedTextCount => _texts.Count;
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls => _batch.LastCalls;
     private int _originX, _originY;
 
     /// <summary>
@@ -67,6 +70,21 @@ internal sealed class SceneDrawer
         _originX = originX;
         _originY = originY;
         _clipping = false;
+        Draw2D.Batch = _batch;
+        _batch.SetView(width, height);
+        try
+        {
+            DrawScene();
+        }
+        finally
+        {
+            Draw2D.Batch = null;
+            _batch.Flush();
+        }
+    }
+
+    private void DrawScene()
+    {
         var cam = Camera.Main;
         CanvasOrder.CollectOverlays(_overlays);
         bool world = cam != null && cam.IsActiveAndEnabled;
@@ -95,6 +113,11 @@ internal sealed class SceneDrawer
         _texts.EndFrame();
     }
 
+    /// <summary>While a picture is painted into a target of its own, its quads go straight to it, not into the frame's batch.</summary>
+    public static void PauseBatch() => Draw2D.Batch = null;
+
+    public void ResumeBatch() => Draw2D.Batch = _batch;
+
     private void DrawOverlay(Canvas canvas)
     {
         float k = canvas.ScaleFactor;
@@ -113,19 +136,6 @@ internal sealed class SceneDrawer
             if (partial) SetClip(true, clip);
         }
         return next;
-    }
-
-    /// <summary>Re-applies the clip after the target was switched away and back (painting a sprite mid-frame).</summary>
-    public void RestoreClip()
-    {
-        if (_clipping) ApplyClip();
-    }
-
-    /// <summary>Switches clipping off without forgetting it, for painting into another target.</summary>
-    public static void PauseClip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
     }
 
     // ---- world ----
@@ -181,15 +191,21 @@ internal sealed class SceneDrawer
     {
         var sprite = sr.Sprite;
         if (sprite == null) return;
-        var tex = _textures.Get(sprite);
-        if (tex == null) return;
         var color = Draw2D.Premultiplied(sr.Color);
-        if (Draw2D.IsInvisible(color)) return;
         var size = sprite.WorldSize;
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
+        var m = sr.Transform.LocalToWorld * view;
+        bool unseen = Draw2D.IsInvisible(color) || OffTarget(m, x0, y0, x0 + size.X, y0 + size.Y);
+        var tex = _textures.Get(sprite, mayWait: unseen);
+        if (tex == null || unseen) return;
+        if (tex.Trim != null && !sr.FlipX && !sr.FlipY)
+        {
+            Draw2D.Octagon(tex, m, x0, y0, x0 + size.X, y0 + size.Y, tex.Trim, color);
+            return;
+        }
         float u0 = sr.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = sr.FlipY ? 1f : 0f, v1 = 1f - v0;
-        Draw2D.Quad(tex, sr.Transform.LocalToWorld * view, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
+        Draw2D.Quad(tex, m, x0, y0, x0 + size.X, y0 + size.Y, u0, v0, u1, v1, color);
     }
 
     private void DrawWorldText(TextRenderer tr, in Matrix3x2 view)
@@ -298,12 +314,11 @@ internal sealed class SceneDrawer
     {
         var sprite = img.Sprite;
         if (sprite == null) return;
-        var tex = _textures.Get(sprite);
-        if (tex == null) return;
         var color = Draw2D.Premultiplied(img.Color, alpha);
-        if (Draw2D.IsInvisible(color)) return;
         var r = img.Rect.Rect;
-        if (r.Width == 0f || r.Height == 0f) return;
+        bool unseen = Draw2D.IsInvisible(color) || r.Width == 0f || r.Height == 0f || OffTarget(m, r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+        var tex = _textures.Get(sprite, mayWait: unseen);
+        if (tex == null || unseen) return;
         switch (img.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
@@ -318,6 +333,17 @@ internal sealed class SceneDrawer
                 Draw2D.Quad(tex, m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 0f, 1f, 1f, color);
                 break;
         }
+    }
+
+    /// <summary>Whether a local rectangle lies wholly outside the picture (a screen parked off to one side).</summary>
+    private bool OffTarget(in Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        var a = Vector2.Transform(new Vector2(x0, y0), m);
+        var b = Vector2.Transform(new Vector2(x1, y0), m);
+        var c = Vector2.Transform(new Vector2(x0, y1), m);
+        var d = Vector2.Transform(new Vector2(x1, y1), m);
+        return MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) < -1f || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > _width + 1f
+            || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) < -1f || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > _height + 1f;
     }
 
     /// <summary>The largest rectangle of the sprite's aspect inside <paramref name="r"/>, placed by the pivot.</summary>
@@ -427,16 +453,14 @@ internal sealed class SceneDrawer
 
     private void ApplyClip()
     {
-        Rlgl.DrawRenderBatchActive();
         if (!_clipping)
         {
-            Rlgl.DisableScissorTest();
+            _batch.SetClip(false, 0, 0, 0, 0);
             return;
         }
         int x = (int)MathF.Floor(_clip.X), y = (int)MathF.Floor(_clip.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y);
-        Rlgl.EnableScissorTest();
         // GL counts scissor rows from the bottom of the target.
-        Rlgl.Scissor(_originX + x, _originY + _height - (y + h), w, h);
+        _batch.SetClip(true, _originX + x, _originY + _height - (y + h), w, h);
     }
 }

@@ -11,13 +11,16 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>Wide enough that a board's pictures and its HUD's all share one page.</summary>
+    public const int PageWidth = 2048;
+    public const int PageHeight = 1024;
+    private const int ClearRows = 64;
     /// <summary>Larger pictures keep a texture of their own: packing them would waste a page on a few.</summary>
     public const int MaxSide = 512;
     private const int Frame = 1;
 
     private readonly List<Texture2D> _pages = new(2);
-    private readonly ShelfPacker _packer = new(PageSize);
+    private readonly ShelfPacker _packer = new(PageWidth, PageHeight);
     private byte[] _scratch = new byte[(MaxSide + 2 * Frame) * (MaxSide + 2 * Frame) * 4];
 
     public int PageCount => _pages.Count;
@@ -41,10 +44,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         fixed (byte* p = _scratch)
             RL.UpdateTextureRec(page, new Rectangle(px, py, pw, ph), p);
         into.Texture = page;
-        into.U0 = (px + Frame) / (float)PageSize;
-        into.V0 = (py + Frame) / (float)PageSize;
-        into.U1 = (px + Frame + w) / (float)PageSize;
-        into.V1 = (py + Frame + h) / (float)PageSize;
+        into.U0 = (px + Frame) / (float)PageWidth;
+        into.V0 = (py + Frame) / (float)PageHeight;
+        into.U1 = (px + Frame + w) / (float)PageWidth;
+        into.V1 = (py + Frame + h) / (float)PageHeight;
         into.Valid = true;
         into.Shared = true;
         return true;
@@ -52,10 +55,14 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     private bool NewPage()
     {
-        var blank = RL.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-        var texture = RL.LoadTextureFromImage(blank);
-        RL.UnloadImage(blank);
-        if (texture.Id == 0) return false;
+        uint id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return false;
+        // Cleared a strip at a time, so the page never needs a blank copy of itself in memory.
+        var zeros = new byte[PageWidth * ClearRows * 4];
+        fixed (byte* z = zeros)
+            for (int y = 0; y < PageHeight; y += ClearRows)
+                Rlgl.UpdateTexture(id, 0, y, PageWidth, ClearRows, PixelFormat.UncompressedR8G8B8A8, z);
+        var texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         _pages.Add(texture);
@@ -83,29 +90,35 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     }
 }
 
-/// <summary>Places rectangles on a square page in rows ("shelves"), left to right, in the order they come.</summary>
+/// <summary>Places rectangles on a page in rows ("shelves"), left to right, in the order they come.</summary>
 internal sealed class ShelfPacker
 {
-    private readonly int _size;
+    private readonly int _width, _height;
     private int _x, _y, _shelf;
 
-    public ShelfPacker(int size) { _size = size; }
+    public ShelfPacker(int size) : this(size, size) { }
+
+    public ShelfPacker(int width, int height)
+    {
+        _width = width;
+        _height = height;
+    }
 
     public void Reset() => _x = _y = _shelf = 0;
 
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        if (w <= 0 || h <= 0 || w > _size || h > _size) return false;
-        if (_x + w > _size)
+        if (w <= 0 || h <= 0 || w > _width || h > _height) return false;
+        if (_x + w > _width)
         {
             // A new shelf under the tallest of the last one.
-            if (_y + _shelf + h > _size) return false;
+            if (_y + _shelf + h > _height) return false;
             _x = 0;
             _y += _shelf;
             _shelf = 0;
         }
-        else if (_y + h > _size)
+        else if (_y + h > _height)
         {
             return false;
         }

@@ -12,6 +12,10 @@ internal sealed class SpriteTexture
     public bool Valid;
     /// <summary>On an atlas page that others share: the page is not the sprite's to unload.</summary>
     public bool Shared;
+    /// <summary>Every pixel fully covered: drawn untinted it hides what is under it, and needs no blending.</summary>
+    public bool Opaque;
+    /// <summary>The outline to draw it with instead of its rectangle (empty corners cut off), or null.</summary>
+    public System.Numerics.Vector2[]? Trim;
     public float U0, V0, U1 = 1f, V1 = 1f;
     public uint Id => Texture.Id;
 

@@ -17,12 +17,15 @@ internal struct TextStyle
         && Wrap == o.Wrap && MinFontSize == o.MinFontSize && RichText == o.RichText;
 }
 
-/// <summary>One glyph quad in the text's local space (y up); V0 is the top row of the atlas rectangle.</summary>
+/// <summary>
+/// One glyph quad in the text's local space (y up) and its rectangle on a glyph page in page pixels (V0 the top
+/// row): pages grow and are re-uploaded as glyphs arrive, so the texture and its size are read when drawing.
+/// </summary>
 internal struct GlyphQuad
 {
     public float X0, Y0, X1, Y1;
     public float U0, V0, U1, V1;
-    public uint Texture;
+    public GlyphPage Page;
     /// <summary>Colour from rich-text markup; when unset the text's own colour is used.</summary>
     public Color Color;
     public bool HasColor;

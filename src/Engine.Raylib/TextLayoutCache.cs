@@ -1,7 +1,7 @@
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// Laid-out text per component, redone only when its text, style or the font atlases change, so an unchanged
+/// Laid-out text per component, redone only when its text, style or font change, so an unchanged
 /// label costs no layout work and no allocation per frame. Entries of destroyed or long-unseen components are dropped.
 /// </summary>
 internal sealed class TextLayoutCache
@@ -15,7 +15,6 @@ internal sealed class TextLayoutCache
         public string? Text;
         public FontSet? Font;
         public TextStyle Style;
-        public int Version = -1;
         public int LastFrame;
         public readonly TextLayout Layout = new();
     }
@@ -38,14 +37,12 @@ internal sealed class TextLayoutCache
             _entries[owner] = e;
         }
         e.LastFrame = _frame;
-        if (e.Version != _fonts.Version || !ReferenceEquals(e.Font, font) || !string.Equals(e.Text, text, StringComparison.Ordinal) || !e.Style.SameAs(style))
+        if (!ReferenceEquals(e.Font, font) || !string.Equals(e.Text, text, StringComparison.Ordinal) || !e.Style.SameAs(style))
         {
             _fonts.Layouter.Layout(font, text, style, e.Layout);
-            // Said once per text, and only with every glyph's real width known.
-            if (e.Layout.DidNotFit && !_fonts.HasPending && _reportedCuts.Count < CutReportLimit && _reportedCuts.Add(text))
+            // Said once per text; glyphs are made as they are laid out, so every width is the real one.
+            if (e.Layout.DidNotFit && _reportedCuts.Count < CutReportLimit && _reportedCuts.Add(text))
                 Log.Warning($"text does not fit its {style.Rect.Width:0}x{style.Rect.Height:0} box even at size {e.Layout.FontSize:0.#}: \"{text.Replace('\n', ' ')}\"");
-            // Laying out may have asked for glyphs; then the next frame redoes it with the new atlas.
-            e.Version = _fonts.Version;
             e.Font = font;
             e.Text = text;
             e.Style = style;

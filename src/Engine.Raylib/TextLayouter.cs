@@ -91,26 +91,23 @@ internal sealed class TextLayouter
     private static void AddQuad(in TextToken t, FontSet.GlyphRef glyph, float size, float penX, float baseline, TextLayout output)
     {
         var face = glyph.Face;
-        int index = glyph.Index;
-        ref var rec = ref face.GlyphRect(index);
-        if (rec.Width <= 0f || rec.Height <= 0f) return;
-        ref var info = ref face.Glyph(index);
+        ref var g = ref face.Glyph(glyph.Index);
+        if (g.Width <= 0 || g.Height <= 0 || g.Page == null) return;
         float s = size * face.SizeScale;
         float p = face.IsBuiltIn ? 0f : FontFace.AtlasPadding;
-        float x0 = penX + (info.OffsetX - p) * s;
-        float yTop = baseline - (info.OffsetY - face.AscentPx - p) * s;
-        float tw = face.TextureWidth, th = face.TextureHeight;
+        float x0 = penX + (g.OffsetX - p) * s;
+        float yTop = baseline - (g.OffsetY - face.AscentPx - p) * s;
         output.Quads.Add(new GlyphQuad
         {
             X0 = x0,
-            X1 = x0 + (rec.Width + 2f * p) * s,
+            X1 = x0 + (g.Width + 2f * p) * s,
             Y1 = yTop,
-            Y0 = yTop - (rec.Height + 2f * p) * s,
-            U0 = (rec.X - p) / tw,
-            U1 = (rec.X + rec.Width + p) / tw,
-            V0 = (rec.Y - p) / th,
-            V1 = (rec.Y + rec.Height + p) / th,
-            Texture = face.TextureId,
+            Y0 = yTop - (g.Height + 2f * p) * s,
+            U0 = g.X - p,
+            U1 = g.X + g.Width + p,
+            V0 = g.Y - p,
+            V1 = g.Y + g.Height + p,
+            Page = g.Page,
             Color = t.Color,
             HasColor = t.HasColor,
         });

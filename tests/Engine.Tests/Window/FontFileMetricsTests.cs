@@ -24,7 +24,7 @@ public class FontFileMetricsTests
         var file = TrueTypeFile.Read(data, out var error) ?? throw new InvalidOperationException(error);
         var metrics = new FontFileMetrics(new[] { new FontFileMetrics.Face(file, baseSize) });
         // A no-break space is laid out as a space, whatever the file says of it.
-        var codepoints = FontLibrary.StartupCodepoints().Where(cp => file.HasGlyph(cp) && cp != 0xA0).ToArray();
+        var codepoints = Sample().Where(cp => file.HasGlyph(cp) && cp != 0xA0).ToArray();
         Assert.True(codepoints.Length > 50, $"only {codepoints.Length} code points in {relative}");
         var rasterised = FontFace.RasterisedAdvances(data, baseSize, codepoints) ?? throw new InvalidOperationException("not rasterised");
         float toPixels = file.UnitsPerEm * (float)baseSize / (file.Ascender - file.Descender);
@@ -36,5 +36,14 @@ public class FontFileMetricsTests
             if (pixels != rasterised[i]) wrong.Add($"U+{codepoints[i]:X4}: {pixels} read, {rasterised[i]} rasterised");
         }
         Assert.True(wrong.Count == 0, $"{wrong.Count} of {codepoints.Length} advances differ:\n" + string.Join("\n", wrong.Take(20)));
+    }
+
+    /// <summary>Latin, Cyrillic, kana, a block of common ideographs, and the symbols every screen may use.</summary>
+    private static IEnumerable<int> Sample()
+    {
+        var ranges = new[] { (0x20, 0x7E), (0xA1, 0x17F), (0x400, 0x44F), (0x3041, 0x30FF), (0x4E00, 0x4EFF), (0xAC00, 0xAC7F) };
+        foreach (var (from, to) in ranges)
+            for (int cp = from; cp <= to; cp++) yield return cp;
+        foreach (char c in FontLibrary.FixedTexts) yield return c;
     }
 }
