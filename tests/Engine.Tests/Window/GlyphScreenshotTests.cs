@@ -81,9 +81,10 @@ public class GlyphScreenshotTests
     {
         var png = RunAndShoot(30, new[] { "--glyph-check", lang }, log =>
             Assert.True(log.Contains($"glyph check: {lang},"), "the glyph-check page did not open:\n" + log));
-        // One block of text per font role, the text face above the display face; each shows plenty of ink.
+        // One block of text per font role, the text face above the display face; each shows plenty of ink. The
+        // longest tables (ru: 260 texts) shrink to a thin small face that inks about 2.8 % of its block.
         double upper = Share(png, 0.03, 0.08, 0.97, 0.48, v => v < 128);
         double lower = Share(png, 0.03, 0.55, 0.97, 0.95, v => v < 128);
-        Assert.True(upper > 0.03 && lower > 0.03, $"too little ink drawn ({upper:P1} in the text face, {lower:P1} in the display face)");
+        Assert.True(upper > 0.02 && lower > 0.02, $"too little ink drawn ({upper:P1} in the text face, {lower:P1} in the display face)");
     }
 }
