@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
     private bool _paused, _focused = true, _minimised;
     private bool _closed;
+    private bool _firstFrameDone;
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -45,6 +48,7 @@ public sealed class GameHost : IDisposable
     public bool Frame()
     {
         if (_closed) return false;
+        long started = Stopwatch.GetTimestamp();
         // What was saved between frames (scene loading, start-up) is on disk before this frame starts.
         FlushSaves();
         float dt = Backend.BeginFrame();
@@ -61,6 +65,12 @@ public sealed class GameHost : IDisposable
         Backend.EndFrame();
         // Every save of this frame, in one file write, before the next frame starts.
         FlushSaves();
+        if (!_firstFrameDone)
+        {
+            // The first scene is built and its pictures painted in this frame.
+            _firstFrameDone = true;
+            Log.Timing("first-frame", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (signals.CloseRequested || Application.QuitRequested) { Close(); return false; }
         if (Options.MaxFrames is int max && Time.FrameCount >= max)
         {
