@@ -112,7 +112,7 @@ namespace Zorvel.Bench.Frames
 
         public bool IsHeadless => window.IsHeadless;
         public void Open(HostOptions options) => window.Open(options);
-        public float BeginFrame() => window.BeginFrame();
+        public float BeginFrame(int frameRate) => window.BeginFrame(frameRate);
         public WindowSignals PollSignals() => window.PollSignals();
         public void Draw() => window.Draw();
         public void EndFrame() => window.EndFrame();

@@ -27,7 +27,6 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _open, _drawing;
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
-    private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
 
@@ -55,8 +54,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
-        _cap = options.FrameCap;
-        _fps = _cap ?? Application.TargetFrameRate;
+        _fps = options.FrameCap ?? Application.TargetFrameRate;
         RL.SetTargetFPS(_fps);
         _fonts = new FontLibrary();
         _textures = new TextureCache(_fonts);
@@ -76,13 +74,12 @@ public sealed unsafe class RaylibBackend : IBackend
         AudioClips.Mode = AudioSystem.Device is NullAudioDevice ? AudioClips.MakeMode.Silent : AudioClips.MakeMode.Background;
     }
 
-    public float BeginFrame()
+    public float BeginFrame(int frameRate)
     {
-        int fps = _cap ?? Application.TargetFrameRate;
-        if (fps != _fps)
+        if (frameRate != _fps)
         {
-            _fps = fps;
-            RL.SetTargetFPS(fps);
+            _fps = frameRate;
+            RL.SetTargetFPS(frameRate);
         }
         UpdateViewport(force: false);
         return RL.GetFrameTime();

@@ -14,12 +14,14 @@ public sealed class GameHost : IDisposable
     private bool _paused, _focused = true, _minimised;
     private bool _closed;
     private bool _firstFrameDone;
+    private readonly FramePacer _pacer;
 
     public GameHost(IBackend backend, HostOptions options)
     {
         Backend = backend;
         Options = options;
         Current = this;
+        _pacer = new FramePacer(options.FrameCap);
         World.Reset();
         Application.Reset();
         Resources.Reset();
@@ -41,6 +43,9 @@ public sealed class GameHost : IDisposable
 
     public bool IsClosed => _closed;
 
+    /// <summary>Frames per second the next frame is held to (0 uncapped).</summary>
+    public int FrameRate => _pacer.Rate;
+
     /// <summary>Runs on quit and window close just before the preference store is made durable.</summary>
     public static event Action? BeforeFlush;
 
@@ -51,7 +56,7 @@ public sealed class GameHost : IDisposable
         long started = Stopwatch.GetTimestamp();
         // What was saved between frames (scene loading, start-up) is on disk before this frame starts.
         FlushSaves();
-        float dt = Backend.BeginFrame();
+        float dt = Backend.BeginFrame(_pacer.Rate);
         var signals = Backend.PollSignals();
         if (signals.Focused is bool f) { _focused = f; Application.RaiseFocus(f); }
         if (signals.Minimised is bool m) _minimised = m;
@@ -61,6 +66,7 @@ public sealed class GameHost : IDisposable
         Pointer.Feed(input);
         Time.Advance(dt);
         World.Step();
+        _pacer.Observe(input, Time.UnscaledDeltaTime);
         Backend.Draw();
         Backend.EndFrame();
         // Every save of this frame, in one file write, before the next frame starts.
