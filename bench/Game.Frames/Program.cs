@@ -44,24 +44,29 @@ using var host = new GameHost(window, options);
 if (!GameBoot.Start()) return 1;
 
 var clock = Stopwatch.StartNew();
+string worstParts = "";
 double Frame()
 {
     long t = Stopwatch.GetTimestamp();
+    window.FrameStarted = t;
     if (!host.Frame()) throw new InvalidOperationException("the game quit");
     return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
 }
+// Where the time of a frame went, from the window's own marks.
+string Parts() => window.Parts(Stopwatch.GetTimestamp());
 
 double first = Frame();
+string firstParts = Parts();
 double startWorst = 0;
 int startWorstAt = 0;
 var since = Stopwatch.StartNew();
 for (int n = 2; since.Elapsed.TotalSeconds < StartSeconds; n++)
 {
     double ms = Frame();
-    if (ms > startWorst) { startWorst = ms; startWorstAt = n; }
+    if (ms > startWorst) { startWorst = ms; startWorstAt = n; worstParts = Parts(); }
 }
-Print("first-frame", first);
-Print("start-worst-frame", startWorst, $"frame {startWorstAt}");
+Print("first-frame", first, firstParts);
+Print("start-worst-frame", startWorst, $"frame {startWorstAt}: {worstParts}");
 
 // The turn: wait until a piece may be dropped, then press it, hold, drag it over its cells, rest, let go.
 static UnitManager? ReadyHand() =>
@@ -88,14 +93,15 @@ while (pressed.Elapsed.TotalSeconds < TurnSeconds)
     // Held still past the double-tap window, dragged for 0.2 s, rested, let go at 0.8 s.
     window.Finger = Vector2.Lerp(from, to, Math.Clamp((float)((t - 0.15) / 0.2), 0f, 1f));
     window.Down = t < 0.8;
-    turnWorst = Math.Max(turnWorst, Frame());
+    double ms = Frame();
+    if (ms > turnWorst) { turnWorst = ms; worstParts = Parts(); }
 }
 if ((DatabaseManager.i?.gameData?.turn ?? 0) == turn && GameStateManager.i?.state is ActionableState)
 {
     Console.Error.WriteLine("frames: the drop was not taken");
     return 1;
 }
-Print("turn-worst-frame", turnWorst);
+Print("turn-worst-frame", turnWorst, worstParts);
 return 0;
 
 static void Print(string figure, double ms, string? note = null)
@@ -106,6 +112,22 @@ namespace Zorvel.Bench.Frames
     /// <summary>The window, with the pointer taken over by a script while <see cref="Finger"/> is set.</summary>
     internal sealed class ScriptedWindow(IBackend window) : IBackend
     {
+        private long _input, _draw, _swap, _swapped;
+
+        /// <summary>When the caller started the frame now running (a timestamp).</summary>
+        public long FrameStarted { get; set; }
+
+        /// <summary>
+        /// The last frame in parts, ms: start (the save of the frames before, begin, signals, input), step, draw,
+        /// swap (the window's own wait included when capped) and end (the frame's save), <paramref name="ended"/>
+        /// being when the frame returned.
+        /// </summary>
+        public string Parts(long ended)
+        {
+            static string Ms(long a, long b) => Stopwatch.GetElapsedTime(a, b).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
+            return $"start {Ms(FrameStarted, _input)}, step {Ms(_input, _draw)}, draw {Ms(_draw, _swap)}, swap {Ms(_swap, _swapped)}, end {Ms(_swapped, ended)}";
+        }
+
         /// <summary>Where the finger is, in screen pixels from the bottom left (as <see cref="Pointer.Position"/>).</summary>
         public Vector2? Finger { get; set; }
         public bool Down { get; set; }
@@ -114,14 +136,25 @@ namespace Zorvel.Bench.Frames
         public void Open(HostOptions options) => window.Open(options);
         public float BeginFrame(int frameRate) => window.BeginFrame(frameRate);
         public WindowSignals PollSignals() => window.PollSignals();
-        public void Draw() => window.Draw();
-        public void EndFrame() => window.EndFrame();
+        public void Draw()
+        {
+            _draw = Stopwatch.GetTimestamp();
+            window.Draw();
+        }
+
+        public void EndFrame()
+        {
+            _swap = Stopwatch.GetTimestamp();
+            window.EndFrame();
+            _swapped = Stopwatch.GetTimestamp();
+        }
         public bool CaptureScreenshot(string path) => window.CaptureScreenshot(path);
         public void Dispose() => window.Dispose();
 
         public InputFrame ReadInput()
         {
             var frame = window.ReadInput();
+            _input = Stopwatch.GetTimestamp();
             if (Finger is Vector2 at)
             {
                 frame.PointerPosition = new Vector2(at.X, Screen.Height - at.Y);

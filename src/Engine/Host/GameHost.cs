@@ -67,6 +67,8 @@ public sealed class GameHost : IDisposable
         Time.Advance(dt);
         World.Step();
         _pacer.Observe(input, Time.UnscaledDeltaTime);
+        // The frame's saves are made: their write runs beside the drawing and is waited for at the frame's end.
+        if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Current.BeginFrameFlush();
         Backend.Draw();
         Backend.EndFrame();
         // Every save of this frame, in one file write, before the next frame starts.

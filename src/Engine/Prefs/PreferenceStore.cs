@@ -66,6 +66,12 @@ public sealed class PreferenceStore
     private bool _failedSinceWrite;
     // The failure is logged once, not at every retry, until a flush succeeds again.
     private bool _failureReported;
+    // Counts writes to the values, so a file write knows whether it holds the latest of them.
+    private long _version;
+    // The frame's file write, begun while the frame draws (see BeginFrameFlush), and the version it holds.
+    private Thread? _writing;
+    private Exception? _writeFailure;
+    private long _writingVersion;
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -121,6 +127,7 @@ public sealed class PreferenceStore
 
     private void Changed()
     {
+        _version++;
         HasUnflushedChanges = true;
         _failedSinceWrite = false;
     }
@@ -137,7 +144,50 @@ public sealed class PreferenceStore
     /// <summary>The frame loop's flush: writes what changed in the frame, unless the last try failed since.</summary>
     public void FlushFrame()
     {
+        FinishWrite();
         if (HasUnflushedChanges && !_failedSinceWrite) Flush();
+    }
+
+    /// <summary>
+    /// Starts the frame's write once its changes are made: the text is made here, on the main thread, and the file
+    /// is written and forced to disk by a worker while the frame draws. <see cref="FlushFrame"/> at the frame's end
+    /// waits for it, so the save is on disk before the next frame starts, as durable as a write made then.
+    /// </summary>
+    public void BeginFrameFlush()
+    {
+        if (_writing != null || FilePath == null || !HasUnflushedChanges || _failedSinceWrite) return;
+        byte[] bytes = Serialize();
+        _writingVersion = _version;
+        _writeFailure = null;
+        // A thread of its own: the pool may be busy making sounds at start, and the frame waits for this write.
+        _writing = new Thread(() =>
+        {
+            try { WriteFile(bytes); }
+            catch (Exception e) { _writeFailure = e; }
+        })
+        { IsBackground = true, Name = "prefs write" };
+        _writing.Start();
+    }
+
+    // Waits for a write begun by BeginFrameFlush and takes in its outcome; false when it failed.
+    private bool FinishWrite()
+    {
+        if (_writing == null) return true;
+        _writing.Join();
+        _writing = null;
+        if (_writeFailure is Exception e)
+        {
+            _writeFailure = null;
+            // Anything but a failed write is a fault, thrown here as the write made on the frame's thread would.
+            if (e is not (IOException or UnauthorizedAccessException)) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            Failed(e);
+            // A change made while the file was written is a new write, tried at the next flush.
+            if (_version != _writingVersion) _failedSinceWrite = false;
+            return false;
+        }
+        if (_version == _writingVersion) HasUnflushedChanges = false;
+        Succeeded();
+        return true;
     }
 
     /// <summary>Removes <paramref name="key"/>; nothing happens when it is absent.</summary>
@@ -161,39 +211,63 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
-        if (!HasUnflushedChanges) return true;
+        bool written = FinishWrite();
+        if (!HasUnflushedChanges) return written;
         if (FilePath == null)
         {
             HasUnflushedChanges = false;
             return true;
         }
 
+        try
+        {
+            WriteFile(Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+            return false;
+        }
+        HasUnflushedChanges = false;
+        Succeeded();
+        return true;
+    }
+
+    // The file write itself, on any thread: temporary file, forced to disk, renamed over the old one, folder synced.
+    // A failure leaves no temporary file behind and is thrown to the caller.
+    private void WriteFile(byte[] bytes)
+    {
         string temp = TempPath!;
         try
         {
             string directory = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(directory);
-            byte[] bytes = Serialize();
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, FilePath!, overwrite: true);
             DirectorySync.Flush(directory);
-            HasUnflushedChanges = false;
-            if (_failureReported) _log($"Preferences saved to {FilePath} again");
-            _failureReported = false;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failureReported) _log($"Preferences could not be saved to {FilePath}: {e.Message}; kept in memory, tried again at the next save");
-            _failureReported = true;
-            _failedSinceWrite = true;
             TryDelete(temp);
-            return false;
+            throw;
         }
+    }
+
+    private void Succeeded()
+    {
+        if (_failureReported) _log($"Preferences saved to {FilePath} again");
+        _failureReported = false;
+    }
+
+    private void Failed(Exception e)
+    {
+        if (!_failureReported) _log($"Preferences could not be saved to {FilePath}: {e.Message}; kept in memory, tried again at the next save");
+        _failureReported = true;
+        _failedSinceWrite = true;
     }
 
     private void Load()
