@@ -131,3 +131,11 @@ done
 for p in $(awk '{print $1}' "$PHASES" | awk '!seen[$0]++'); do
     printf '  %-16s %8.1f\n' "$p" "$(awk -v p="$p" '$1 == p {print $2}' "$PHASES" | median)"
 done
+# boot runs from Main to the first frame, so what is left of the start figure is the runtime's start and the exit.
+boot=$(awk '$1 == "boot" {print $2}' "$PHASES" | median)
+first=$(awk '$1 == "first-frame" {print $2}' "$PHASES" | median)
+if [ -n "$boot" ] && [ -n "$first" ]; then
+    start=$(printf '%s' "${G[start]}" | median)
+    printf '  %-16s %8.1f\n' "rest" "$(echo "$start * 1000 - $boot - $first" | bc -l)"
+    echo "  (rest: the start figure less boot and first-frame: the runtime's own start before Main, and the exit)"
+fi

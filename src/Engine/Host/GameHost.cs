@@ -38,7 +38,9 @@ public sealed class GameHost : IDisposable
         Screen.Set(options.Width, options.Height);
         // Clips are made on the caller until a backend with a sound device says otherwise.
         Engine.Audio.AudioClips.Mode = Engine.Audio.AudioClips.MakeMode.OnCaller;
+        long opening = Stopwatch.GetTimestamp();
         backend.Open(options);
+        Log.Timing("window", Stopwatch.GetElapsedTime(opening).TotalMilliseconds);
     }
 
     public bool IsClosed => _closed;
@@ -66,6 +68,7 @@ public sealed class GameHost : IDisposable
         Pointer.Feed(input);
         Time.Advance(dt);
         World.Step();
+        long stepped = Stopwatch.GetTimestamp();
         _pacer.Observe(input, Time.UnscaledDeltaTime);
         // The frame's saves are made: their write runs beside the drawing and is waited for at the frame's end.
         if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Current.BeginFrameFlush();
@@ -75,8 +78,10 @@ public sealed class GameHost : IDisposable
         FlushSaves();
         if (!_firstFrameDone)
         {
-            // The first scene is built and its pictures painted in this frame.
+            // The first scene is built in this frame's step, and its pictures are painted as it is drawn.
             _firstFrameDone = true;
+            Log.Timing("first-step", Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds);
+            Log.Timing("first-draw", Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
             Log.Timing("first-frame", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         if (signals.CloseRequested || Application.QuitRequested) { Close(); return false; }
@@ -125,7 +130,9 @@ public sealed class GameHost : IDisposable
             }
             finally
             {
+                long closing = Stopwatch.GetTimestamp();
                 Backend.Dispose();
+                Log.Timing("window-close", Stopwatch.GetElapsedTime(closing).TotalMilliseconds);
                 Log.CloseFile();
             }
         }

@@ -36,7 +36,7 @@ public class NetworkManager : Component
         => get(Define.NETWORK_CONFIG_URL, body =>
         {
             if (string.IsNullOrEmpty(body)) return;
-            if (!Json.TryDeserialize<NetworkConfig.NetworkConfigClass>(body, out var record, out string? error) || record == null)
+            if (!Json.TryDeserialize(body, NetworkConfigJson.Default.NetworkConfigClass, out var record, out string? error) || record == null)
             {
                 Log.Warning("remote configuration not stored: " + error);
                 return;
