@@ -11,6 +11,9 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal static class Draw2D
 {
+    /// <summary>While set, primitives are added to this digest and nothing reaches GL.</summary>
+    public static FrameStamp? Stamp { get; set; }
+
     public static RlColor Premultiplied(Color c, float alpha = 1f)
     {
         float a = Math.Clamp(c.a * alpha, 0f, 1f);
@@ -60,6 +63,13 @@ internal static class Draw2D
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, RlColor color)
     {
+        if (Stamp is { } stamp)
+        {
+            stamp.Add(((ulong)texture << 8) | 4);
+            stamp.Add(tl); stamp.Add(bl); stamp.Add(br); stamp.Add(tr);
+            stamp.Add(u0, v0); stamp.Add(u1, v1); stamp.Add(color);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -76,6 +86,12 @@ internal static class Draw2D
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
+        if (Stamp is { } stamp)
+        {
+            stamp.Add(((ulong)texture << 8) | 3);
+            stamp.Add(pa); stamp.Add(ua); stamp.Add(pb); stamp.Add(ub); stamp.Add(pc); stamp.Add(uc); stamp.Add(color);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(3);
         Begin(DrawMode.Triangles, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Audio;
@@ -12,6 +13,8 @@ namespace Engine.Backends.Raylib;
 /// resizable window with bars around it; <see cref="Screen"/> is that viewport and pointer positions are
 /// viewport pixels. The mouse is the one touch, Escape the back key (it never closes the window). A screenshot
 /// draws the scene once more into an off-screen target of the viewport's size, so it is exactly the game's picture.
+/// A frame whose picture would be the one on screen is not drawn: the window keeps showing it (no swap) until
+/// something changes, the view changes, or a moment has passed.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
@@ -29,6 +32,18 @@ public sealed unsafe class RaylibBackend : IBackend
     private int _fps;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
+    private readonly FrameStamp _stamp = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameStart = -1, _drawnAt;
+    private ulong _shown;
+    private bool _shownValid, _resting;
+
+    /// <summary>The longest a still picture goes without being drawn again (it may have been covered meanwhile).</summary>
+    public const double RepaintSeconds = 0.5;
+
+    /// <summary>Frames left undrawn because the picture had not changed, and frames drawn.</summary>
+    public long FramesRested { get; private set; }
+    public long FramesDrawn { get; private set; }
 
     public bool IsHeadless => false;
 
@@ -82,7 +97,11 @@ public sealed unsafe class RaylibBackend : IBackend
             RL.SetTargetFPS(frameRate);
         }
         UpdateViewport(force: false);
-        return RL.GetFrameTime();
+        // The frame time is kept here rather than by raylib, which does not see the frames that were not drawn.
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _frameStart < 0 ? 0f : (float)(now - _frameStart);
+        _frameStart = now;
+        return dt;
     }
 
     public InputFrame ReadInput()
@@ -128,13 +147,27 @@ public sealed unsafe class RaylibBackend : IBackend
         if (focused != _focused) { _focused = focused; s.Focused = focused; }
         bool minimised = RL.IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; s.Minimised = minimised; }
+        // A window coming back may have lost its picture: draw it again.
+        if (s.Focused != null || s.Minimised != null) _shownValid = false;
         return s;
     }
 
     public void Draw()
     {
         if (!_open) return;
-        _fonts!.ApplyPending();
+        bool rebuilt = _fonts!.ApplyPending();
+        ulong stamp = StampScene();
+        double now = _clock.Elapsed.TotalSeconds;
+        if (!rebuilt && _shownValid && stamp == _shown && now - _drawnAt < RepaintSeconds)
+        {
+            _resting = true;
+            FramesRested++;
+            return;
+        }
+        _shown = stamp;
+        _shownValid = true;
+        _drawnAt = now;
+        FramesDrawn++;
         RL.BeginDrawing();
         _drawing = true;
         // The bars, then the picture straight into its part of the window: viewport and scissor do the
@@ -148,6 +181,26 @@ public sealed unsafe class RaylibBackend : IBackend
         Rlgl.DisableScissorTest();
         RenderScene(_viewX, WindowGlY);
         _mode = TargetMode.None;
+    }
+
+    /// <summary>The digest of the picture this frame would draw: the same walk of the scene with nothing sent to GL.</summary>
+    private ulong StampScene()
+    {
+        _stamp.Reset();
+        _stamp.Add(_viewX, _viewY);
+        _stamp.Add(_viewW, _viewH);
+        _stamp.Add(RL.GetRenderWidth(), RL.GetRenderHeight());
+        _stamp.Add(Draw2D.Premultiplied(BackgroundColor()));
+        Draw2D.Stamp = _stamp;
+        try
+        {
+            _drawer!.Draw(_viewW, _viewH, _viewX, WindowGlY);
+        }
+        finally
+        {
+            Draw2D.Stamp = null;
+        }
+        return _stamp.Value;
     }
 
     private static Color BackgroundColor()
@@ -181,10 +234,32 @@ public sealed unsafe class RaylibBackend : IBackend
     public void EndFrame()
     {
         if (!_open) return;
+        if (_resting)
+        {
+            _resting = false;
+            RestFrame();
+            return;
+        }
         // Swapping also polls the window's events, so it happens every frame even if nothing was drawn.
         if (!_drawing) RL.BeginDrawing();
         RL.EndDrawing();
         _drawing = false;
+    }
+
+    /// <summary>
+    /// Ends an undrawn frame as drawing would, less the swap (the picture on screen stays): the rest of the frame's
+    /// time is waited out, then the window's events are read.
+    /// </summary>
+    private void RestFrame()
+    {
+        // raylib's own pacing does not see this frame, so the next drawn frame is not held back by it: that one
+        // frame ends as soon as it is drawn.
+        if (_fps > 0)
+        {
+            double left = 1.0 / _fps - (_clock.Elapsed.TotalSeconds - _frameStart);
+            if (left > 0) RL.WaitTime(left);
+        }
+        RL.PollInputEvents();
     }
 
     public bool CaptureScreenshot(string path)
@@ -251,6 +326,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!force && vw == _viewW && vh == _viewH) return;
         _viewW = vw;
         _viewH = vh;
+        _shownValid = false;
         Screen.Set(vw, vh);
         var all = World.AllComponents;
         for (int i = 0; i < all.Count; i++)
@@ -289,6 +365,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        Log.Info($"window: {FramesDrawn} frames drawn, {FramesRested} kept the picture on screen");
         if (_ownsAudio)
         {
             AudioSystem.Shutdown();

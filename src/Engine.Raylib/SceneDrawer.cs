@@ -92,7 +92,7 @@ internal sealed class SceneDrawer
             DrawOverlay(canvas);
         }
         SetClip(false, default);
-        _texts.EndFrame();
+        if (Draw2D.Stamp == null) _texts.EndFrame();
     }
 
     private void DrawOverlay(Canvas canvas)
@@ -427,6 +427,12 @@ internal sealed class SceneDrawer
 
     private void ApplyClip()
     {
+        if (Draw2D.Stamp is { } stamp)
+        {
+            stamp.Add(_clipping ? 1 : 0, 5);
+            if (_clipping) { stamp.Add(_clip.X, _clip.Y); stamp.Add(_clip.Width, _clip.Height); }
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         if (!_clipping)
         {
