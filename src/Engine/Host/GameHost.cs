@@ -40,7 +40,7 @@ public sealed class GameHost : IDisposable
         Engine.Audio.AudioClips.Mode = Engine.Audio.AudioClips.MakeMode.OnCaller;
         long opening = Stopwatch.GetTimestamp();
         backend.Open(options);
-        Log.Timing("window", Stopwatch.GetElapsedTime(opening).TotalMilliseconds);
+        if (!backend.IsHeadless) Log.Timing("window", Stopwatch.GetElapsedTime(opening).TotalMilliseconds);
     }
 
     public bool IsClosed => _closed;
@@ -76,7 +76,7 @@ public sealed class GameHost : IDisposable
         Backend.EndFrame();
         // Every save of this frame, in one file write, before the next frame starts.
         FlushSaves();
-        if (!_firstFrameDone)
+        if (!_firstFrameDone && !Backend.IsHeadless)
         {
             // The first scene is built in this frame's step, and its pictures are painted as it is drawn.
             _firstFrameDone = true;
@@ -132,7 +132,7 @@ public sealed class GameHost : IDisposable
             {
                 long closing = Stopwatch.GetTimestamp();
                 Backend.Dispose();
-                Log.Timing("window-close", Stopwatch.GetElapsedTime(closing).TotalMilliseconds);
+                if (!Backend.IsHeadless) Log.Timing("window-close", Stopwatch.GetElapsedTime(closing).TotalMilliseconds);
                 Log.CloseFile();
             }
         }

@@ -156,9 +156,14 @@ public sealed class PreferenceStore
     public void BeginFrameFlush()
     {
         if (_writing != null || FilePath == null || !HasUnflushedChanges || _failedSinceWrite) return;
-        byte[] bytes = Serialize();
         _writingVersion = _version;
         _writeFailure = null;
+        StartWrite(Serialize());
+    }
+
+    // Apart from BeginFrameFlush, so a frame with nothing to save makes no closure.
+    private void StartWrite(byte[] bytes)
+    {
         // A thread of its own: the pool may be busy making sounds at start, and the frame waits for this write.
         _writing = new Thread(() =>
         {
