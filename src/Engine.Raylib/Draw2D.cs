@@ -11,6 +11,9 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal static class Draw2D
 {
+    /// <summary>While set, primitives are added to this digest and nothing reaches GL.</summary>
+    public static FrameStamp? Stamp { get; set; }
+
     /// <summary>Where quads go while a frame is drawn (gathered, then drawn by texture); null draws them at once.</summary>
     public static QuadBatch? Batch { get; set; }
 
@@ -76,6 +79,13 @@ internal static class Draw2D
     /// <summary>Four corners in target pixels with their own texture coordinates (drawn as the triangles 0-1-2 and 0-2-3).</summary>
     private static void Corners(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, RlColor color)
     {
+        if (Stamp is { } stamp)
+        {
+            stamp.Add(((ulong)texture << 8) | 8);
+            stamp.Add(p0); stamp.Add(p1); stamp.Add(p2); stamp.Add(p3);
+            stamp.Add(t0); stamp.Add(t1); stamp.Add(t2); stamp.Add(t3); stamp.Add(color);
+            return;
+        }
         if (Batch != null)
         {
             Batch.Add(texture, null, p0, p1, p2, p3, t0, t1, t2, t3, color);
@@ -99,6 +109,13 @@ internal static class Draw2D
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, RlColor color, bool opaque = false)
     {
+        if (Stamp is { } stamp)
+        {
+            stamp.Add(((ulong)texture << 8) | 4);
+            stamp.Add(tl); stamp.Add(bl); stamp.Add(br); stamp.Add(tr);
+            stamp.Add(u0, v0); stamp.Add(u1, v1); stamp.Add(color);
+            return;
+        }
         if (Batch != null)
         {
             Batch.Add(texture, null, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, opaque);
@@ -120,6 +137,12 @@ internal static class Draw2D
         var pa = Vector2.Transform(a, m);
         var pb = Vector2.Transform(b, m);
         var pc = Vector2.Transform(c, m);
+        if (Stamp is { } stamp)
+        {
+            stamp.Add(((ulong)texture << 8) | 3);
+            stamp.Add(pa); stamp.Add(ua); stamp.Add(pb); stamp.Add(ub); stamp.Add(pc); stamp.Add(uc); stamp.Add(color);
+            return;
+        }
         if (Batch != null)
         {
             // A quad whose last corner repeats the third is the triangle.
@@ -148,6 +171,12 @@ internal static class Draw2D
             var c = markupColors && q.HasColor ? Premultiplied(q.Color, alpha * textColor.a) : plain;
             var page = q.Page;
             float x0 = q.X0 + dx, y0 = q.Y0 + dy, x1 = q.X1 + dx, y1 = q.Y1 + dy;
+            if (Stamp != null)
+            {
+                // Only the digest: the page's place and the quad say everything that is drawn.
+                Quad(page.TextureId, m, x0, y0, x1, y1, q.U0, q.V0, q.U1, q.V1, c);
+                continue;
+            }
             if (Batch != null)
             {
                 Batch.Add(0, page,

@@ -13,6 +13,8 @@ namespace Engine.Backends.Raylib;
 /// resizable window with bars around it; <see cref="Screen"/> is that viewport and pointer positions are
 /// viewport pixels. The mouse is the one touch, Escape the back key (it never closes the window). A screenshot
 /// draws the scene once more into an off-screen target of the viewport's size, so it is exactly the game's picture.
+/// A frame whose picture would be the one on screen is not drawn: the window keeps showing it (no swap) until
+/// something changes, the view changes, or a moment has passed.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
@@ -36,10 +38,21 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _open, _drawing;
     private int _viewX, _viewY, _viewW, _viewH;
     private int _fps;
-    private int? _cap;
     private bool _focused = true, _minimised;
     private bool _ownsAudio;
     private int _frames;
+    private readonly FrameStamp _stamp = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameStart = -1, _drawnAt;
+    private ulong _shown;
+    private bool _shownValid, _resting;
+
+    /// <summary>The longest a still picture goes without being drawn again (it may have been covered meanwhile).</summary>
+    public const double RepaintSeconds = 0.5;
+
+    /// <summary>Frames left undrawn because the picture had not changed, and frames drawn.</summary>
+    public long FramesRested { get; private set; }
+    public long FramesDrawn { get; private set; }
 
     public bool IsHeadless => false;
 
@@ -65,8 +78,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(90, w / 4), Math.Max(160, h / 4));
-        _cap = options.FrameCap;
-        _fps = _cap ?? Application.TargetFrameRate;
+        _fps = options.FrameCap ?? Application.TargetFrameRate;
         // The pace is kept by WaitForNextFrame, which polls the input while it waits; raylib's own wait sleeps
         // through it.
         RL.SetTargetFPS(0);
@@ -90,16 +102,19 @@ public sealed unsafe class RaylibBackend : IBackend
         AudioClips.Mode = AudioSystem.Device is NullAudioDevice ? AudioClips.MakeMode.Silent : AudioClips.MakeMode.Background;
     }
 
-    public float BeginFrame()
+    public float BeginFrame(int frameRate)
     {
-        int fps = _cap ?? Application.TargetFrameRate;
-        if (fps != _fps)
+        if (frameRate != _fps)
         {
-            _fps = fps;
+            _fps = frameRate;
             _frameDue = 0;
         }
         UpdateViewport(force: false);
-        return RL.GetFrameTime();
+        // The frame time is kept here rather than by raylib, which does not see the frames that were not drawn.
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _frameStart < 0 ? 0f : (float)(now - _frameStart);
+        _frameStart = now;
+        return dt;
     }
 
     public InputFrame ReadInput()
@@ -183,6 +198,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (focused != _focused) { _focused = focused; s.Focused = focused; }
         bool minimised = RL.IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; s.Minimised = minimised; }
+        // A window coming back may have lost its picture: draw it again.
+        if (s.Focused != null || s.Minimised != null) _shownValid = false;
         return s;
     }
 
@@ -190,8 +207,21 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!_open) return;
         PollAndGather();
-        _fonts!.ApplyPending();
+        bool rebuilt = _fonts!.ApplyPending();
+        // Pictures are painted as the scene is walked, within this frame's budget; one painted now changes the stamp.
         _textures!.BeginFrame();
+        ulong stamp = StampScene();
+        double now = _clock.Elapsed.TotalSeconds;
+        if (!rebuilt && _shownValid && stamp == _shown && now - _drawnAt < RepaintSeconds)
+        {
+            _resting = true;
+            FramesRested++;
+            return;
+        }
+        _shown = stamp;
+        _shownValid = true;
+        _drawnAt = now;
+        FramesDrawn++;
         RL.BeginDrawing();
         _drawing = true;
         // The bars, then the picture straight into its part of the window: viewport and scissor do the
@@ -205,6 +235,26 @@ public sealed unsafe class RaylibBackend : IBackend
         Rlgl.DisableScissorTest();
         RenderScene(_viewX, WindowGlY);
         _mode = TargetMode.None;
+    }
+
+    /// <summary>The digest of the picture this frame would draw: the same walk of the scene with nothing sent to GL.</summary>
+    private ulong StampScene()
+    {
+        _stamp.Reset();
+        _stamp.Add(_viewX, _viewY);
+        _stamp.Add(_viewW, _viewH);
+        _stamp.Add(RL.GetRenderWidth(), RL.GetRenderHeight());
+        _stamp.Add(Draw2D.Premultiplied(BackgroundColor()));
+        Draw2D.Stamp = _stamp;
+        try
+        {
+            _drawer!.Draw(_viewW, _viewH, _viewX, WindowGlY);
+        }
+        finally
+        {
+            Draw2D.Stamp = null;
+        }
+        return _stamp.Value;
     }
 
     private static Color BackgroundColor()
@@ -238,6 +288,12 @@ public sealed unsafe class RaylibBackend : IBackend
     public void EndFrame()
     {
         if (!_open) return;
+        if (_resting)
+        {
+            _resting = false;
+            RestFrame();
+            return;
+        }
         // Swapping also polls the window's events, so it happens every frame even if nothing was drawn.
         if (!_drawing) RL.BeginDrawing();
         // The frame's stretches without a look at the input stay short: one before the swap, which is slow in a
@@ -277,6 +333,16 @@ public sealed unsafe class RaylibBackend : IBackend
             now = Stopwatch.GetTimestamp();
         }
         _frameDue += period;
+    }
+
+    /// <summary>
+    /// Ends an undrawn frame as drawing would, less the swap (the picture on screen stays): the window's events
+    /// are read, then the rest of the frame's time is waited out, reading the input all along.
+    /// </summary>
+    private void RestFrame()
+    {
+        PollAndGather();
+        WaitForNextFrame();
     }
 
     public bool CaptureScreenshot(string path)
@@ -345,6 +411,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!force && vw == _viewW && vh == _viewH) return;
         _viewW = vw;
         _viewH = vh;
+        _shownValid = false;
         Screen.Set(vw, vh);
         var all = World.AllComponents;
         for (int i = 0; i < all.Count; i++)
@@ -385,6 +452,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        Log.Info($"window: {FramesDrawn} frames drawn, {FramesRested} kept the picture on screen");
         if (_ownsAudio)
         {
             AudioSystem.Shutdown();

@@ -110,7 +110,7 @@ internal sealed class SceneDrawer
             DrawOverlay(canvas);
         }
         SetClip(false, default);
-        _texts.EndFrame();
+        if (Draw2D.Stamp == null) _texts.EndFrame();
     }
 
     /// <summary>While a picture is painted into a target of its own, its quads go straight to it, not into the frame's batch.</summary>
@@ -453,6 +453,12 @@ internal sealed class SceneDrawer
 
     private void ApplyClip()
     {
+        if (Draw2D.Stamp is { } stamp)
+        {
+            stamp.Add(_clipping ? 1 : 0, 5);
+            if (_clipping) { stamp.Add(_clip.X, _clip.Y); stamp.Add(_clip.Width, _clip.Height); }
+            return;
+        }
         if (!_clipping)
         {
             _batch.SetClip(false, 0, 0, 0, 0);

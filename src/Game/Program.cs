@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Backends.Raylib;
 
@@ -7,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        long started = Stopwatch.GetTimestamp();
         if (!RunOptions.TryParse(args, out var run, out string error))
         {
             Console.Error.WriteLine($"zorvel: {error}");
@@ -53,6 +55,8 @@ public static class Program
                 // The table's one clear line is already on the console and in the log.
                 return RunOptions.StartExitCode;
             }
+            // Window, fonts, tables and the first scene's registration: everything before the first frame.
+            Log.Timing("boot", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             host.Run();
         }
         return 0;

@@ -121,6 +121,13 @@ public static class Log
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>
+    /// One start-up phase's duration as a debug line of the fixed form "timing: &lt;phase&gt; &lt;ms&gt; ms" (phase one
+    /// word, milliseconds with one decimal), which bench/compare.sh reads from a --verbose run.
+    /// </summary>
+    public static void Timing(string phase, double milliseconds)
+        => Write(LogLevel.Debug, "timing: " + phase + " " + milliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

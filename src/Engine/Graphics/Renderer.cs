@@ -80,6 +80,7 @@ public class ParticleBurst : Renderer
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;
+        if (Particles.Count > 0) Application.KeepFullRate();
         for (int i = Particles.Count - 1; i >= 0; i--)
         {
             var p = Particles[i];

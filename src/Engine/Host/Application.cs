@@ -12,6 +12,14 @@ public static class Application
         set => _targetFrameRate = value <= 0 ? 60 : value;
     }
 
+    /// <summary>
+    /// Keeps this frame at the game's full rate: an animation moved by Update (not by a tween) calls it on every
+    /// frame it moves, so the pace does not drop to the slow rate under it.
+    /// </summary>
+    public static void KeepFullRate() => KeepFullRateFrame = Time.FrameCount;
+
+    internal static int KeepFullRateFrame { get; private set; } = -1;
+
     public static string Version { get; set; } = "1.0.0";
     public static string ProductName { get; set; } = "Zorvel";
 
@@ -63,6 +71,7 @@ public static class Application
     internal static void Reset()
     {
         _targetFrameRate = 60;
+        KeepFullRateFrame = -1;
         IsPaused = false;
         IsFocused = true;
         IsQuitting = false;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
@@ -11,12 +13,15 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
     private bool _paused, _focused = true, _minimised;
     private bool _closed;
+    private bool _firstFrameDone;
+    private readonly FramePacer _pacer;
 
     public GameHost(IBackend backend, HostOptions options)
     {
         Backend = backend;
         Options = options;
         Current = this;
+        _pacer = new FramePacer(options.FrameCap);
         World.Reset();
         Application.Reset();
         Resources.Reset();
@@ -36,10 +41,15 @@ public sealed class GameHost : IDisposable
         Screen.Set(options.Width, options.Height);
         // Clips are made on the caller until a backend with a sound device says otherwise.
         Engine.Audio.AudioClips.Mode = Engine.Audio.AudioClips.MakeMode.OnCaller;
+        long opening = Stopwatch.GetTimestamp();
         backend.Open(options);
+        if (!backend.IsHeadless) Log.Timing("window", Stopwatch.GetElapsedTime(opening).TotalMilliseconds);
     }
 
     public bool IsClosed => _closed;
+
+    /// <summary>Frames per second the next frame is held to (0 uncapped).</summary>
+    public int FrameRate => _pacer.Rate;
 
     /// <summary>Runs on quit and window close just before the preference store is made durable.</summary>
     public static event Action? BeforeFlush;
@@ -48,9 +58,10 @@ public sealed class GameHost : IDisposable
     public bool Frame()
     {
         if (_closed) return false;
+        long started = Stopwatch.GetTimestamp();
         // What was saved between frames (scene loading, start-up) is on disk before this frame starts.
         FlushSaves();
-        float dt = Backend.BeginFrame();
+        float dt = Backend.BeginFrame(_pacer.Rate);
         var signals = Backend.PollSignals();
         if (signals.Focused is bool f) { _focused = f; Application.RaiseFocus(f); }
         if (signals.Minimised is bool m) _minimised = m;
@@ -60,10 +71,22 @@ public sealed class GameHost : IDisposable
         Pointer.Feed(input);
         Time.Advance(dt);
         World.Step();
+        long stepped = Stopwatch.GetTimestamp();
+        _pacer.Observe(input, Time.UnscaledDeltaTime);
+        // The frame's saves are made: their write runs beside the drawing and is waited for at the frame's end.
+        if (Engine.Prefs.Prefs.IsOpen) Engine.Prefs.Prefs.Current.BeginFrameFlush();
         Backend.Draw();
         Backend.EndFrame();
         // Every save of this frame, in one file write, before the next frame starts.
         FlushSaves();
+        if (!_firstFrameDone && !Backend.IsHeadless)
+        {
+            // The first scene is built in this frame's step, and its pictures are painted as it is drawn.
+            _firstFrameDone = true;
+            Log.Timing("first-step", Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds);
+            Log.Timing("first-draw", Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
+            Log.Timing("first-frame", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (signals.CloseRequested || Application.QuitRequested) { Close(); return false; }
         if (Options.MaxFrames is int max && Time.FrameCount >= max)
         {
@@ -111,7 +134,9 @@ public sealed class GameHost : IDisposable
             }
             finally
             {
+                long closing = Stopwatch.GetTimestamp();
                 Backend.Dispose();
+                if (!Backend.IsHeadless) Log.Timing("window-close", Stopwatch.GetElapsedTime(closing).TotalMilliseconds);
                 Log.CloseFile();
             }
         }

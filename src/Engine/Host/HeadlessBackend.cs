@@ -20,7 +20,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void Open(HostOptions options) => _step = options.FixedDeltaTime;
 
-    public float BeginFrame() => _step;
+    public float BeginFrame(int frameRate) => _step;
 
     public InputFrame ReadInput()
     {

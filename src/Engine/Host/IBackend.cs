@@ -5,8 +5,11 @@ public interface IBackend : IDisposable
 {
     bool IsHeadless { get; }
     void Open(HostOptions options);
-    /// <summary>Seconds since the previous frame (headless: the fixed step).</summary>
-    float BeginFrame();
+    /// <summary>
+    /// Starts a frame held to <paramref name="frameRate"/> frames per second (0 uncapped); seconds since the previous
+    /// frame (headless: the fixed step).
+    /// </summary>
+    float BeginFrame(int frameRate);
     InputFrame ReadInput();
     /// <summary>Window signals since the last frame.</summary>
     WindowSignals PollSignals();
@@ -37,7 +40,7 @@ public sealed class HostOptions
     /// <summary>Take a screenshot to this path at <see cref="MaxFrames"/>.</summary>
     public string? ScreenshotPath { get; set; }
     public string? Language { get; set; }
-    /// <summary>Frames per second the window is held to, 0 for uncapped; null keeps the game's own pacing.</summary>
+    /// <summary>Frames per second the window is held to, 0 for uncapped; null keeps the game's own pacing (and rest).</summary>
     public int? FrameCap { get; set; }
 
     /// <summary>$ZORVEL_DATA_DIR, else $XDG_DATA_HOME/zorvel, else ~/.local/share/zorvel.</summary>

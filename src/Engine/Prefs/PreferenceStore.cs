@@ -69,6 +69,13 @@ public sealed partial class PreferenceStore
     private bool _failureReported;
     private bool _diskFullRaised;
     private SaveReserve? _reserve;
+    // Counts writes to the values, so a file write knows whether it holds the latest of them.
+    private long _version;
+    // The frame's file write, begun while the frame draws (see BeginFrameFlush): its thread, text, version and outcome.
+    private Thread? _writing;
+    private byte[]? _writingBytes;
+    private long _writingVersion;
+    private Exception? _writeFailure;
 
     /// <summary>Where flushes and the reserve write; tests stand in a disk that fills up (<see cref="CappedDisk"/>).</summary>
     public IStoreDisk Disk { get; set; } = StoreDisk.Real;
@@ -136,6 +143,7 @@ public sealed partial class PreferenceStore
 
     private void Changed()
     {
+        _version++;
         HasUnflushedChanges = true;
         _failedSinceWrite = false;
     }
@@ -154,7 +162,54 @@ public sealed partial class PreferenceStore
     /// <summary>The frame loop's flush: writes what changed in the frame, unless the last try failed since.</summary>
     public void FlushFrame()
     {
+        FinishWrite();
         if (HasUnflushedChanges && !_failedSinceWrite) Flush();
+    }
+
+    /// <summary>
+    /// Starts the frame's write once its changes are made: the text is made here, on the main thread, and the file
+    /// is written and forced to disk by a worker while the frame draws. <see cref="FlushFrame"/> at the frame's end
+    /// waits for it, so the save is on disk before the next frame starts, as durable as a write made then.
+    /// </summary>
+    public void BeginFrameFlush()
+    {
+        if (_writing != null || FilePath == null || !HasUnflushedChanges || _failedSinceWrite) return;
+        _writingVersion = _version;
+        _writeFailure = null;
+        StartWrite(Serialize());
+    }
+
+    // Apart from BeginFrameFlush, so a frame with nothing to save makes no closure.
+    private void StartWrite(byte[] bytes)
+    {
+        _writingBytes = bytes;
+        // A thread of its own: the pool may be busy making sounds at start, and the frame waits for this write.
+        _writing = new Thread(() =>
+        {
+            try { _writeFailure = WriteFile(bytes); }
+            catch (Exception e) { _writeFailure = e; }
+        })
+        { IsBackground = true, Name = "prefs write" };
+        _writing.Start();
+    }
+
+    // Waits for a write begun by BeginFrameFlush and takes in its outcome; false when it failed.
+    private bool FinishWrite()
+    {
+        if (_writing == null) return true;
+        _writing.Join();
+        _writing = null;
+        byte[] bytes = _writingBytes!;
+        _writingBytes = null;
+        Exception? failure = _writeFailure;
+        _writeFailure = null;
+        // Anything but a failed write is a fault, thrown here as the write made on the frame's thread would.
+        if (failure is not (null or IOException or UnauthorizedAccessException))
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        bool written = Settle(bytes, failure, _writingVersion);
+        // A change made while the file was written is a new write, tried at the next flush.
+        if (!written && _version != _writingVersion) _failedSinceWrite = false;
+        return written;
     }
 
     /// <summary>Removes <paramref name="key"/>; nothing happens when it is absent.</summary>
@@ -180,7 +235,8 @@ public sealed partial class PreferenceStore
     /// </summary>
     public bool Flush()
     {
-        if (!HasUnflushedChanges) return true;
+        bool written = FinishWrite();
+        if (!HasUnflushedChanges) return written;
         if (FilePath == null)
         {
             HasUnflushedChanges = false;
@@ -188,7 +244,15 @@ public sealed partial class PreferenceStore
         }
 
         byte[] bytes = Serialize();
-        Exception? failure = WriteFile(bytes);
+        return Settle(bytes, WriteFile(bytes), _version);
+    }
+
+    /// <summary>
+    /// Takes in a write's outcome. A full disk gives up the space reserve, if one is held, and the write is tried
+    /// once more in the room it leaves; the values count as saved only when the file holds the latest of them.
+    /// </summary>
+    private bool Settle(byte[] bytes, Exception? failure, long version)
+    {
         if (failure != null && StoreDisk.IsFull(failure))
         {
             RaiseDiskFull();
@@ -200,7 +264,7 @@ public sealed partial class PreferenceStore
         }
         if (failure == null)
         {
-            HasUnflushedChanges = false;
+            if (_version == version) HasUnflushedChanges = false;
             if (_failureReported) _log($"Preferences saved to {FilePath} again");
             _failureReported = false;
             _reserve?.Restore(bytes.Length);
@@ -236,7 +300,10 @@ public sealed partial class PreferenceStore
         _reserve.Open(saved);
     }
 
-    /// <summary>Writes the file as one atomic step; the failure, or null once it is on disk.</summary>
+    /// <summary>
+    /// Writes the file as one atomic step (temporary file, forced to disk, renamed over the old one, folder synced),
+    /// on any thread; the failure, or null once it is on disk. A failure leaves no temporary file behind.
+    /// </summary>
     private Exception? WriteFile(byte[] bytes)
     {
         string temp = TempPath!;

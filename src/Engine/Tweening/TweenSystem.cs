@@ -18,6 +18,17 @@ public sealed class TweenSystem : IFrameSystem
         Active.Add(t);
     }
 
+    /// <summary>Whether a tween that comes to an end is playing (endless loops do not count).</summary>
+    internal static bool AnyEnding()
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var t = Active[i];
+            if (!t.Killed && t.Playing && t.Parent == null && !t.IsEndless) return true;
+        }
+        return false;
+    }
+
     public void Step()
     {
         float dt = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;

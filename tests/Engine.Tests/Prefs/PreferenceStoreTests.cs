@@ -380,6 +380,54 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_begun_while_the_frame_draws_is_on_disk_at_its_end_with_what_changed_meanwhile()
+    {
+        var store = new PreferenceStore(_dir, _log.Add) { FlushesAtFrameEnd = true };
+        store.SetInt("gems", 100);
+        store.BeginFrameFlush();
+        store.BeginFrameFlush(); // one write a frame
+        store.FlushFrame();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(100, Open().GetInt("gems"));
+
+        store.SetInt("gems", 90);
+        store.BeginFrameFlush();
+        store.SetInt("skin", 3); // made after the text of the write was taken
+        store.FlushFrame();
+        Assert.False(store.HasUnflushedChanges);
+        var reopened = Open();
+        Assert.Equal((90, 3), (reopened.GetInt("gems"), reopened.GetInt("skin")));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_failed_write_begun_while_the_frame_draws_is_told_once_and_waits_for_the_next_save()
+    {
+        var store = new PreferenceStore(_dir, _log.Add) { FlushesAtFrameEnd = true };
+        store.SetInt("gems", 100);
+        store.FlushFrame();
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+
+        store.SetInt("gems", 80);
+        store.BeginFrameFlush();
+        store.FlushFrame();
+        store.BeginFrameFlush();
+        store.FlushFrame();
+        Assert.Contains("could not be saved", Assert.Single(_log));
+        Assert.True(store.HasUnflushedChanges);
+        Assert.Equal(100, Open().GetInt("gems"));
+
+        Directory.Delete(FilePath + ".tmp");
+        store.SetInt("skin", 3);
+        store.BeginFrameFlush();
+        store.FlushFrame();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(80, Open().GetInt("gems"));
+        Assert.Contains("again", _log[^1]);
+    }
+
+    [Fact]
     public void On_linux_the_folder_entry_of_a_renamed_file_is_synced_too()
     {
         Directory.CreateDirectory(_dir);

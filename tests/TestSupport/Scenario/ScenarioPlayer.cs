@@ -88,9 +88,12 @@ public sealed class ScenarioPlayer : IDisposable
     }
 
     /// <summary>The hand's pieces by slot (null for an empty slot).</summary>
-    public Unit?[] Hand()
+    public Unit?[] Hand() => HandOf(Units);
+
+    /// <summary>The pieces of a hand by slot (null for an empty slot).</summary>
+    public static Unit?[] HandOf(UnitManager units)
     {
-        var slots = Units.units;
+        var slots = units.units;
         var hand = new Unit?[slots.Length];
         for (int i = 0; i < slots.Length; i++)
             hand[i] = slots[i].IsAlive() ? slots[i]!.GetComponent<Unit>() : null;
@@ -122,9 +125,12 @@ public sealed class ScenarioPlayer : IDisposable
     public bool IsOutOfPlay() => State is GameOverState or StageFailedState or StageClearState or RevivalState
         || (State is StopState s && (s.prevState == null || s.prevState is RevivalState));
 
-    private bool HandAtRest()
+    private bool HandAtRest() => AtRest(Hand());
+
+    /// <summary>Whether every piece of the hand rests in its slot.</summary>
+    public static bool AtRest(Unit?[] hand)
     {
-        foreach (var unit in Hand())
+        foreach (var unit in hand)
         {
             if (unit == null) continue;
             var p = unit.Transform.Position;
@@ -139,10 +145,12 @@ public sealed class ScenarioPlayer : IDisposable
     public sealed record Move(int Slot, HexAbstractData[] Cells);
 
     /// <summary>The first fit in slot order and board order, or, when <paramref name="preferChains"/>, the fit that touches the most panels of its colours.</summary>
-    public Move? FindMove(bool preferChains = false)
+    public Move? FindMove(bool preferChains = false) => FindMove(Store, Hand(), preferChains);
+
+    /// <inheritdoc cref="FindMove(bool)"/>
+    public static Move? FindMove(DatabaseManager store, Unit?[] hand, bool preferChains)
     {
-        var board = Store.hexDataList;
-        var hand = Hand();
+        var board = store.hexDataList;
         Move? best = null;
         int bestScore = -1;
         for (int slot = 0; slot < hand.Length; slot++)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Services;
 
@@ -71,12 +72,22 @@ public static class Json
 
     /// <summary>Maps JSON onto a record by member names (fields and properties, names as written).</summary>
     public static bool TryDeserialize<T>(string? text, out T? value, out string? error, JsonSerializerOptions? options = null)
+        => TryDeserialize(text, t => JsonSerializer.Deserialize<T>(t, options ?? RecordOptions), out value, out error);
+
+    /// <summary>
+    /// The same with a record's generated reader (a <see cref="System.Text.Json.Serialization.JsonSerializerContext"/>
+    /// made with the options above), which needs no reflection over the record at run time.
+    /// </summary>
+    public static bool TryDeserialize<T>(string? text, JsonTypeInfo<T> typeInfo, out T? value, out string? error)
+        => TryDeserialize(text, t => JsonSerializer.Deserialize(t, typeInfo), out value, out error);
+
+    private static bool TryDeserialize<T>(string? text, Func<string, T?> read, out T? value, out string? error)
     {
         value = default;
         if (string.IsNullOrWhiteSpace(text)) { error = "empty JSON text"; return false; }
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, options ?? RecordOptions);
+            value = read(text);
             if (value == null) { error = "JSON null"; return false; }
             error = null;
             return true;

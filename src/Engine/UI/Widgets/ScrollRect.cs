@@ -171,6 +171,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && dt > 0f && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
+            Application.KeepFullRate();
             var position = Content.AnchoredPosition;
             for (int axis = 0; axis < 2; axis++)
             {

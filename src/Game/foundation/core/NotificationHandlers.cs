@@ -1,10 +1,9 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Engine;
 
 /// <summary>
-/// Finds, once per (component type, event name), the method a post calls and compiles a call to it, so a post
+/// Finds, once per (component type, event name), the method a post calls and binds a delegate to it, so a post
 /// costs a table lookup and a delegate call rather than a reflective search.
 /// </summary>
 internal static class NotificationHandlers
@@ -25,13 +24,33 @@ internal static class NotificationHandlers
     {
         MethodInfo? method = Lookup(type, name);
         if (method == null) return null;
-        var target = Expression.Parameter(typeof(Component), "target");
-        var record = Expression.Parameter(typeof(NotificationCenter.Notification), "record");
-        Expression instance = Expression.Convert(target, method.DeclaringType!);
-        Expression call = method.GetParameters().Length == 0
-            ? Expression.Call(instance, method)
-            : Expression.Call(instance, method, Expression.Convert(record, method.GetParameters()[0].ParameterType));
-        return Expression.Lambda<Action<Component, NotificationCenter.Notification>>(call, target, record).Compile();
+        // A typed open delegate, made through a generic helper: no expression compiler is loaded for it.
+        var ps = method.GetParameters();
+        if (method.ReturnType != typeof(void))
+        {
+            // A handler that returns something (its result is dropped) is called by reflection.
+            return (target, record) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null,
+                ps.Length == 0 ? null : [record], null);
+        }
+        var make = ps.Length == 0
+            ? BareFactory.MakeGenericMethod(method.DeclaringType!)
+            : RecordFactory.MakeGenericMethod(method.DeclaringType!, ps[0].ParameterType);
+        return (Action<Component, NotificationCenter.Notification>)make.Invoke(null, [method])!;
+    }
+
+    private static readonly MethodInfo BareFactory = typeof(NotificationHandlers).GetMethod(nameof(Bare), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo RecordFactory = typeof(NotificationHandlers).GetMethod(nameof(WithRecord), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Component, NotificationCenter.Notification> Bare<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)(object)target);
+    }
+
+    private static Action<Component, NotificationCenter.Notification> WithRecord<T, TRecord>(MethodInfo method) where T : class where TRecord : class
+    {
+        var call = method.CreateDelegate<Action<T, TRecord>>();
+        return (target, record) => call((T)(object)target, (TRecord)(object)record);
     }
 
     /// <summary>The nearest declaration up the type chain; the form taking the record wins over the bare one.</summary>

@@ -41,6 +41,7 @@ public class CanvasFader : Component
     protected override void Update()
     {
         if (_fadeState == FadeState.None || _canvasGroup == null) return;
+        Application.KeepFullRate();
         float dt = _ignoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         // A zero duration is over at the first step.
         float step = _duration > 0f ? dt / _duration : 1f;

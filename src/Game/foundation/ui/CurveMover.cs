@@ -28,6 +28,7 @@ public class CurveMover : Component
     protected override void Update()
     {
         if (!_moving) return;
+        Application.KeepFullRate();
         float t = Time.TimeSinceStart - _startTime;
         Transform.Position = new Vector3(_start.X + MathF.Sin(t + 180f), _start.Y - MathF.Cos(t + 180f), 0f);
     }

@@ -1,4 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Vell;
+
+/// <summary>The configuration record's generated JSON reader, with the engine's record options (fields, names as written).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, MaxDepth = 64, PropertyNameCaseInsensitive = false)]
+[JsonSerializable(typeof(NetworkConfig.NetworkConfigClass))]
+internal sealed partial class NetworkConfigJson : JsonSerializerContext;
 
 /// <summary>The remote configuration as the web site sends it; a member the reply lacks stays null.</summary>
 public class NetworkConfig

@@ -53,7 +53,7 @@ public class NetworkManager : Component
             file!.save(record, KeyDefine.NETWORK_CONFIG);
         }, body =>
         {
-            if (!string.IsNullOrEmpty(body) && !Json.TryDeserialize(body, out record, out error)) record = null;
+            if (!string.IsNullOrEmpty(body) && !Json.TryDeserialize(body, NetworkConfigJson.Default.NetworkConfigClass, out record, out error)) record = null;
         });
     }
 

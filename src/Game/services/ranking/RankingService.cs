@@ -37,9 +37,11 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
     /// <summary>Sends a score, clamped to 0..<see cref="MAX_SCORE"/>, with its token.</summary>
     public void sendData(string user_uid, string label, int score, Action<JsonElement>? callback)
     {
+        // The token's digest loads the crypto library: made only for a score that can go out.
+        if (!canSend(makeUrl(SEND_ACTION))) return;
         string s = Math.Clamp(score, 0, MAX_SCORE).ToString(CultureInfo.InvariantCulture);
         string token = makeToken(APP_ID, user_uid, label, s);
-        string action = "ranking/send_with_token?app_id=" + esc(APP_ID) + "&user_uid=" + esc(user_uid) + "&label=" + esc(label)
+        string action = SEND_ACTION + "?app_id=" + esc(APP_ID) + "&user_uid=" + esc(user_uid) + "&label=" + esc(label)
             + "&score=" + esc(s) + "&token=" + esc(token);
         downloadJson(makeUrl(action), callback);
     }
@@ -112,17 +114,22 @@ public class RankingService : Kebb.SingletonComponent<RankingService>
     /// </summary>
     public void downloadJson(string url, Action<JsonElement>? callback, int maxBytes = MAX_REPLY_BYTES)
     {
-        if (!GameUtil.isNetworkOnline()) return;
-        if (!WebAddress.IsAllowed(url))
-        {
-            Log.Info("ranking: not sent, no ranking host set: " + actionName(url));
-            return;
-        }
+        if (!canSend(url)) return;
         Http.GetJson(url, timeoutSeconds, maxBytes, response =>
         {
             if (response.IsSuccess) callback?.Invoke(response.Json);
         }, HttpTimeoutClock.WallTime);
     }
+
+    private static bool canSend(string url)
+    {
+        if (!GameUtil.isNetworkOnline()) return false;
+        if (WebAddress.IsAllowed(url)) return true;
+        Log.Info("ranking: not sent, no ranking host set: " + actionName(url));
+        return false;
+    }
+
+    private const string SEND_ACTION = "ranking/send_with_token";
 
     private static string esc(string? text) => WebEncoding.EscapeForm(text);
 

@@ -48,6 +48,7 @@ public class CameraController : Component
         var from = Transform.Position;
         var to = target!.Transform.Position;
         Transform.Position = clampPosition(Vector3.Lerp(from, new Vector3(to.X, to.Y, -10f), t));
+        if (Transform.Position != from) Application.KeepFullRate();
     }
 
     public void onGesture(NotificationCenter.Notification n)

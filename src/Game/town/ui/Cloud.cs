@@ -14,6 +14,8 @@ public class Cloud : Component
 
     protected override void Update()
     {
+        // A step a frame: the drift keeps the full frame rate, or the clouds would slow down.
+        Application.KeepFullRate();
         var p = Transform.Position;
         p.X -= 0.005f;
         if (p.X < -20f) p.X += 40f;

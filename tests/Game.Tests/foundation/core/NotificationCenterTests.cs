@@ -26,6 +26,19 @@ public sealed class NotificationCenterTests : EngineFixture
 
     private sealed class Deaf : Component { }
 
+    private class Base : Component
+    {
+        protected virtual void onPing() => Heard.Add("base:onPing");
+        public bool onData(NotificationCenter.Notification n) { Heard.Add("base:onData:" + n.name); return true; }
+    }
+
+    private sealed class Derived : Base
+    {
+        protected override void onPing() => Heard.Add("derived:onPing");
+    }
+
+    private sealed class Heir : Base { }
+
     public NotificationCenterTests() => Heard.Clear();
 
     private static NotificationCenter Hub => NotificationCenter.DefaultCenter;
@@ -54,6 +67,21 @@ public sealed class NotificationCenterTests : EngineFixture
         Hub.AddObserver(a, "onPing", a);
         Hub.PostNotification(a, "onPing");
         Assert.Equal(["a:onPing"], Heard);
+    }
+
+    [Fact]
+    public void Inherited_overridden_and_value_returning_handlers_are_called()
+    {
+        var derived = new GameObject("derived").AddComponent<Derived>();
+        var heir = new GameObject("heir").AddComponent<Heir>();
+        foreach (Component c in new Component[] { derived, heir })
+        {
+            Hub.AddObserver(c, "onPing");
+            Hub.AddObserver(c, "onData");
+        }
+        Hub.PostNotification(null, "onPing");
+        Hub.PostNotification(null, "onData");
+        Assert.Equal(["derived:onPing", "base:onPing", "base:onData:onData", "base:onData:onData"], Heard);
     }
 
     [Fact]

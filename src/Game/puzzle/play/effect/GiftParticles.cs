@@ -115,6 +115,7 @@ public class GiftParticles : Component
     protected override void Update()
     {
         if (live == 0) return;
+        Application.KeepFullRate();
         float dt = Time.DeltaTime;
         bool confetti = look == Look.CONFETTI;
         float gravity = confetti ? -2200f : -300f;

@@ -331,10 +331,12 @@ public class UIHarvestGauge : Component
     public void stepBar(float deltaTime)
     {
         if (!is_updatable || lineGauge == null) return;
+        float before = lineGauge.FillAmount;
         if (missionData == null)
             lineGauge.FillAmount = HarvestGaugeLogic.stepFill(lineGauge.FillAmount, HarvestGaugeLogic.getFillTarget(have_count, need_count), deltaTime);
         else
             lineGauge.FillAmount = MissionGaugeLogic.stepFill(lineGauge.FillAmount, MissionGaugeLogic.getFillTarget(have_count, need_count), deltaTime);
+        if (lineGauge.FillAmount != before) Application.KeepFullRate();
     }
 
     // ---- level-ups ----
