@@ -46,6 +46,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private double _frameStart = -1, _drawnAt;
     private ulong _shown;
     private bool _shownValid, _resting;
+    // What a picture painted in the middle of a scene walk set aside, given back when it is done.
+    private FrameStamp? _suspendedStamp;
+    private bool _suspendedBatch;
 
     /// <summary>The longest a still picture goes without being drawn again (it may have been covered meanwhile).</summary>
     public const double RepaintSeconds = 0.5;
@@ -421,8 +424,12 @@ public sealed unsafe class RaylibBackend : IBackend
     // Painting a sprite mid-frame needs its own target; the frame's drawing resumes right after.
     private void SuspendTarget()
     {
-        if (_mode == TargetMode.None) return;
+        // A picture painted while the scene is only being stamped (or gathered) is painted for real.
+        _suspendedStamp = Draw2D.Stamp;
+        Draw2D.Stamp = null;
+        _suspendedBatch = Draw2D.Batch != null;
         SceneDrawer.PauseBatch();
+        if (_mode == TargetMode.None) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         RL.EndBlendMode();
@@ -431,7 +438,15 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void ResumeTarget()
     {
-        if (_mode == TargetMode.None) return;
+        if (_mode != TargetMode.None) ResumeDrawing();
+        if (_suspendedBatch) _drawer!.ResumeBatch();
+        _suspendedBatch = false;
+        Draw2D.Stamp = _suspendedStamp;
+        _suspendedStamp = null;
+    }
+
+    private void ResumeDrawing()
+    {
         if (_mode == TargetMode.Capture)
         {
             RL.BeginTextureMode(_capture);
@@ -443,7 +458,6 @@ public sealed unsafe class RaylibBackend : IBackend
             EnterWindowView();
         }
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _drawer!.ResumeBatch();
     }
 
     private enum TargetMode { None, Window, Capture }
