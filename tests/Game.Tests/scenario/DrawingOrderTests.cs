@@ -116,15 +116,37 @@ public class DrawingOrderTests
         Assert.True(confetti.burst!.Particles.Count > 0);
 
         var dialog = dialogs.openDialog!;
-        var backdrop = dialog.Transform.Find(UIDialogCanvas.BACKGROUND)!.GameObject.GetComponent<Image>()!;
-        var canvas = UiSpace.RootCanvas(dialog.Transform)!;
-        // The whole world, whatever its layer, is drawn before the dialog's canvas.
+        NothingButThePanelOverTheBackdrop(dialog.Transform, dialog.window!.RectTransform);
+    }
+
+    [Fact]
+    public void The_pause_menu_and_its_settings_dim_the_hand_and_draw_nothing_but_their_panels_over_it()
+    {
+        using var p = ScenarioPlayer.Start(7, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        p.TapButton(HudBuilder.MENU_BUTTON);
+        var menu = GameObject.FindObjectOfType<UIMenuCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => menu.isOpen && !menu.is_moving, 3f), "the menu did not open");
+        NothingButThePanelOverTheBackdrop(menu.wrapper!.Transform, menu.window!.RectTransform);
+
+        p.TapButtonIn<UIMenuCanvas>(UIMenuCanvas.CONFIG);
+        var settings = GameObject.FindObjectOfType<UIConfigCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => settings.isOpen && !settings.is_moving, 3f), "the settings did not open");
+        NothingButThePanelOverTheBackdrop(settings.wrapper!.Transform, settings.window!.RectTransform);
+    }
+
+    /// <summary>
+    /// The open window's canvas comes after the whole world, whatever its layer, and after its dimmed backdrop, in
+    /// the drawer's order, nothing is drawn outside the window's panel.
+    /// </summary>
+    private static void NothingButThePanelOverTheBackdrop(Transform window, RectTransform panelRect)
+    {
+        var backdrop = window.Find("Background")!.GameObject.GetComponent<Image>()!;
+        var canvas = UiSpace.RootCanvas(window)!;
         Assert.Equal(-1, CanvasOrder.UnderLayerIndex(canvas));
         foreach (var renderer in GameObject.FindObjectsOfType<Renderer>())
-            Assert.False(CanvasOrder.IsDrawnOver(renderer, canvas), renderer.Name + " draws over the dialog");
+            Assert.False(CanvasOrder.IsDrawnOver(renderer, canvas), renderer.Name + " draws over the window");
 
-        // Over the backdrop, in the drawer's order, only the panel and what lies inside it.
-        var panel = UiSpace.ScreenBounds(dialog.window!.RectTransform);
+        var panel = UiSpace.ScreenBounds(panelRect);
         var overlays = new List<Canvas>();
         CanvasOrder.CollectOverlays(overlays);
         var drawn = new List<Graphic>();
