@@ -88,4 +88,85 @@ public class DrawingOrderTests
             Assert.False(CanvasOrder.IsDrawnOver(probe, hud), layer + " draws over the header");
         }
     }
+
+    [Theory]
+    [InlineData("combo")]
+    [InlineData("merge")]
+    [InlineData(null)]
+    public void An_open_dialog_dims_the_hand_combo_and_level_up_and_draws_nothing_but_its_panel_over_them(string? special)
+    {
+        using var p = ScenarioPlayer.Start(7, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        // What a turn leaves on the screen as the window opens: the hand, the floating combo and a gauge's confetti.
+        var combo = TemplateFinder.getTemplate(Orvane02.UnitModule.UnitManager.COMBO_TEMPLATE)!.Instantiate();
+        combo.Transform.Position = p.Map.hexObjectList[0].Transform.Position;
+        var confetti = GameObject.Find(GaugeConfetti.nameOf(NatureType.RED))!.GetComponent<GaugeConfetti>()!;
+        confetti.play();
+        Assert.Contains(p.Hand(), u => u != null);
+
+        var param = DialogManager.createParam();
+        param.title = "Title";
+        param.message = "Message";
+        param.special = special;
+        param.buttonTypes = new[] { DialogManager.BUTTON_TYPE.OK };
+        var dialogs = GameObject.FindObjectOfType<DialogManager>()!;
+        dialogs.add(param);
+        Assert.True(p.Harness.AdvanceUntil(() => dialogs.openDialog is { is_moving: false }, 3f), "the dialog did not open");
+        // Its badge is up and the confetti still flies.
+        p.Harness.StepSeconds(0.2f);
+        Assert.True(confetti.burst!.Particles.Count > 0);
+
+        var dialog = dialogs.openDialog!;
+        NothingButThePanelOverTheBackdrop(dialog.Transform, dialog.window!.RectTransform);
+    }
+
+    [Fact]
+    public void The_pause_menu_and_its_settings_dim_the_hand_and_draw_nothing_but_their_panels_over_it()
+    {
+        using var p = ScenarioPlayer.Start(7, prepare: ScenarioPlayer.SeedFinishedTutorial);
+        p.TapButton(HudBuilder.MENU_BUTTON);
+        var menu = GameObject.FindObjectOfType<UIMenuCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => menu.isOpen && !menu.is_moving, 3f), "the menu did not open");
+        NothingButThePanelOverTheBackdrop(menu.wrapper!.Transform, menu.window!.RectTransform);
+
+        p.TapButtonIn<UIMenuCanvas>(UIMenuCanvas.CONFIG);
+        var settings = GameObject.FindObjectOfType<UIConfigCanvas>()!;
+        Assert.True(p.Harness.AdvanceUntil(() => settings.isOpen && !settings.is_moving, 3f), "the settings did not open");
+        NothingButThePanelOverTheBackdrop(settings.wrapper!.Transform, settings.window!.RectTransform);
+    }
+
+    /// <summary>
+    /// The open window's canvas comes after the whole world, whatever its layer, and after its dimmed backdrop, in
+    /// the drawer's order, nothing is drawn outside the window's panel.
+    /// </summary>
+    private static void NothingButThePanelOverTheBackdrop(Transform window, RectTransform panelRect)
+    {
+        var backdrop = window.Find("Background")!.GameObject.GetComponent<Image>()!;
+        var canvas = UiSpace.RootCanvas(window)!;
+        Assert.Equal(-1, CanvasOrder.UnderLayerIndex(canvas));
+        foreach (var renderer in GameObject.FindObjectsOfType<Renderer>())
+            Assert.False(CanvasOrder.IsDrawnOver(renderer, canvas), renderer.Name + " draws over the window");
+
+        var panel = UiSpace.ScreenBounds(panelRect);
+        var overlays = new List<Canvas>();
+        CanvasOrder.CollectOverlays(overlays);
+        var drawn = new List<Graphic>();
+        foreach (var c in overlays.Skip(overlays.IndexOf(canvas))) Visible(c.Transform, drawn);
+        int after = drawn.IndexOf(backdrop);
+        Assert.True(after >= 0 && backdrop.Color.a > 0.5f, "the backdrop is not drawn");
+        foreach (var g in drawn.Skip(after + 1))
+        {
+            var r = UiSpace.ScreenBounds(g.Rect);
+            bool inside = r.X >= panel.X - 1 && r.Y >= panel.Y - 1 && r.X + r.Width <= panel.X + panel.Width + 1 && r.Y + r.Height <= panel.Y + panel.Height + 1;
+            Assert.True(inside, $"{g.Name} at {r} draws over the backdrop outside the panel {panel}");
+        }
+    }
+
+    /// <summary>The visible graphics of a tree in drawing order: an object's own, then its children's.</summary>
+    private static void Visible(Transform t, List<Graphic> into)
+    {
+        if (!t.GameObject.ActiveSelf || CanvasGroup.EffectiveAlpha(t) <= 0.001f) return;
+        foreach (var g in t.GameObject.GetComponents<Graphic>())
+            if (g.Enabled && g.Color.a > 0f) into.Add(g);
+        foreach (var child in t.Children) Visible(child, into);
+    }
 }

@@ -41,6 +41,7 @@ public class UIDialogCanvas : Component
     public GameObject? _animationCombo;
 
     private Image? _backdrop;
+    private GameObject? _badgeRoom;
     private DialogManager.Param? _param;
 
     /// <summary>The buttons made for the current request, in display order.</summary>
@@ -60,6 +61,7 @@ public class UIDialogCanvas : Component
         _spacer = container?.Find(SPACER)?.GameObject;
         _animationMerge = window?.Transform.Find(ANIMATION_MERGE)?.GameObject;
         _animationCombo = window?.Transform.Find(ANIMATION_COMBO)?.GameObject;
+        _badgeRoom = window?.Transform.Find(DialogWrapperTemplate.BADGE_ROOM)?.GameObject;
         if (window == null || _container == null) Log.Error($"dialog window '{Name}' lacks its {WINDOW}/{CONTAINER}");
         originalMenuPos = window?.Transform.LocalPosition ?? Vector3.Zero;
     }
@@ -95,7 +97,10 @@ public class UIDialogCanvas : Component
         foreach (var type in param.buttonTypes) AddButton(type);
 
         string? special = param.special;
-        if (special == "combo" || special == "merge")
+        bool badge = special == "combo" || special == "merge";
+        // The band is opened now, so the panel has its final size before it slides in.
+        _badgeRoom?.SetActive(badge);
+        if (badge)
         {
             // After the window's own start step, which hides both animations.
             GameUtil.Instance.wait(0.1f, () =>
