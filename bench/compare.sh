@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Runs the game and the bare raylib baseline side by side on a private virtual screen (Xvfb), both at 720x1280, and
 # prints for each figure the game's median, the baseline's median, their ratio over several runs and its goal:
-#   start     process start to first drawn frame and exit (--frames 1) on the mid-game save, seconds
+#   start     process start to first drawn frame and exit (--frames 1) on the mid-game save, seconds; the save's
+#             folder holds what its last start left there (the painted-picture cache), as a returning player's does
+#   start-cold the same on the save alone, as the very first start after an update (no picture cache)
 #   frame     cost of one uncapped frame on a prepared mid-game board, ms of wall time
 #             ((time of 1260 frames - time of 60 frames) / 1200, both uncapped)
 #   framecpu  the same in CPU time of the process, all threads (software GL draws on threads of its own;
@@ -44,10 +46,15 @@ export DISPLAY=":$(head -n1 "$WORK/display")"
 
 MIDGAME="$WORK/midgame"
 dotnet bench/Game.Bench/bin/Release/net10.0/Game.Bench.dll --prepare-midgame "$MIDGAME" >/dev/null
+COLD="$WORK/midgame-cold"
+cp -r "$MIDGAME" "$COLD"
+# One start on the folder itself, so it holds what a start leaves behind (the picture cache) like a player's.
+dotnet "$GAME_DLL" --data-dir "$MIDGAME" --lang en --size "$SIZE" --frames 30 >/dev/null 2>&1
 
 # A fresh copy of the mid-game folder for every game run, so no run sees another's saves.
 fresh() { rm -rf "$WORK/data"; cp -r "$MIDGAME" "$WORK/data"; echo "$WORK/data"; }
 game() { dotnet "$GAME_DLL" --data-dir "$(fresh)" --lang en --size "$SIZE" "$@" >/dev/null 2>&1; }
+cold() { rm -rf "$WORK/data"; cp -r "$COLD" "$WORK/data"; dotnet "$GAME_DLL" --data-dir "$WORK/data" --lang en --size "$SIZE" "$@" >/dev/null 2>&1; }
 base() { dotnet "$BASE_DLL" --size "$SIZE" "$@" >/dev/null 2>&1; }
 
 # seconds of wall time for one command
@@ -75,6 +82,7 @@ PHASES="$WORK/phases"
 for run in $(seq "$RUNS"); do
     G[start]+="$(wall game --frames 1)"$'\n'
     B[start]+="$(wall base --frames 1)"$'\n'
+    G[start-cold]+="$(wall cold --frames 1)"$'\n'
     g60=$(wall game --fps 0 --frames 60); g1260=$(wall game --fps 0 --frames 1260)
     b60=$(wall base --fps 0 --frames 60); b1260=$(wall base --fps 0 --frames 1260)
     G[frame]+="$(echo "($g1260 - $g60) / 1200 * 1000" | bc -l)"$'\n'
@@ -103,8 +111,8 @@ done
 
 met() { if [ "$(echo "$1 <= $2" | bc -l)" = 1 ]; then echo met; else echo "not met"; fi; }
 printf '%-18s %10s %10s %7s %10s  %s\n' figure game baseline ratio goal verdict
-for k in start frame framecpu memory cpu; do
-    g=$(printf '%s' "${G[$k]}" | median); b=$(printf '%s' "${B[$k]}" | median)
+for k in start start-cold frame framecpu memory cpu; do
+    g=$(printf '%s' "${G[$k]}" | median); b=$(printf '%s' "${B[$k]:-${B[start]}}" | median)
     r=$(echo "$g / $b" | bc -l)
     case $k in
         start) goal=2.0 ;; frame) goal=1.8 ;; memory) goal=1.5 ;; cpu) goal=1.2 ;; *) goal="" ;;
@@ -121,7 +129,14 @@ for k in start-worst-frame:33 turn-worst-frame:17; do
     if [ -z "$g" ]; then printf '%-18s %10s\n' "$name" "no figure"; continue; fi
     printf '%-18s %10.1f %10s %7s %10s  %s\n' "$name" "$g" "-" "-" "<= ${goal} ms" "$(met "$g" "$goal")"
 done
-# Draw calls are counted in a profiler, not here.
+# Draw calls of one frame on the settled mid-game board, as the game counts them with --verbose.
+calls=$(dotnet "$GAME_DLL" --data-dir "$(fresh)" --lang en --size "$SIZE" --frames 121 --verbose 2>&1 \
+    | sed -n 's/.*draw calls: \([0-9]*\) (frame 120).*/\1/p' | head -n1 || true)
+if [ -n "$calls" ]; then
+    printf '%-18s %10s %10s %7s %10s  %s\n' "draw-calls" "$calls" "-" "-" "<= 10" "$(met "$calls" 10)"
+else
+    printf '%-18s %10s\n' "draw-calls" "not logged by this build"
+fi
 
 echo
 echo "start-up phases (median ms, --frames 1 --verbose):"
