@@ -33,6 +33,8 @@ SHARES=(
     "game-town|Game.Tests|Zorvel.Tests.Town."
     "game-rest|Game.Tests|"
     "engine-glyphs|Engine.Tests|Engine.Tests.Window.GlyphScreenshotTests."
+    "engine-clicks|Engine.Tests|Engine.Tests.Window.QuickClickTests."
+    "engine-window|Engine.Tests|Engine.Tests.Window."
     "engine-rest|Engine.Tests|"
 )
 # A test project without shares runs whole, in one process.
