@@ -76,19 +76,23 @@ internal static class Draw2D
             Corners(t.Id, p[0], p[i], p[i + 1], p[i + 2], uv[0], uv[i], uv[i + 1], uv[i + 2], color);
     }
 
-    /// <summary>Four corners in target pixels with their own texture coordinates (drawn as the triangles 0-1-2 and 0-2-3).</summary>
-    private static void Corners(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, RlColor color)
+    /// <summary>
+    /// Four corners in target pixels with their own texture coordinates (drawn as the triangles 0-1-2 and 0-2-3):
+    /// into the frame's digest while it is stamped, else into the frame's batch, else straight to GL.
+    /// </summary>
+    private static void Corners(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3,
+        RlColor color, bool opaque = false)
     {
         if (Stamp is { } stamp)
         {
-            stamp.Add(((ulong)texture << 8) | 8);
+            stamp.Add(((ulong)texture << 8) | 4);
             stamp.Add(p0); stamp.Add(p1); stamp.Add(p2); stamp.Add(p3);
             stamp.Add(t0); stamp.Add(t1); stamp.Add(t2); stamp.Add(t3); stamp.Add(color);
             return;
         }
         if (Batch != null)
         {
-            Batch.Add(texture, null, p0, p1, p2, p3, t0, t1, t2, t3, color);
+            Batch.Add(texture, null, p0, p1, p2, p3, t0, t1, t2, t3, color, opaque);
             return;
         }
         Rlgl.CheckRenderBatchLimit(4);
@@ -108,28 +112,7 @@ internal static class Draw2D
     /// <summary>A quad given by four corners already in target pixels; <paramref name="opaque"/> when it covers every pixel it touches fully.</summary>
     public static void QuadPoints(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, RlColor color, bool opaque = false)
-    {
-        if (Stamp is { } stamp)
-        {
-            stamp.Add(((ulong)texture << 8) | 4);
-            stamp.Add(tl); stamp.Add(bl); stamp.Add(br); stamp.Add(tr);
-            stamp.Add(u0, v0); stamp.Add(u1, v1); stamp.Add(color);
-            return;
-        }
-        if (Batch != null)
-        {
-            Batch.Add(texture, null, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, opaque);
-            return;
-        }
-        Rlgl.CheckRenderBatchLimit(4);
-        Begin(DrawMode.Quads, texture);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-    }
+        => Corners(texture, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, opaque);
 
     /// <summary>One textured triangle; points in local space, texture coordinates alongside.</summary>
     public static void Triangle(uint texture, in Matrix3x2 m, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, RlColor color)

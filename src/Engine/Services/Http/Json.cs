@@ -24,18 +24,7 @@ public static class Json
     {
         root = default;
         if (string.IsNullOrWhiteSpace(text)) { error = "empty JSON text"; return false; }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, DocumentOptions);
-            root = doc.RootElement.Clone();
-            error = null;
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = e.Message;
-            return false;
-        }
+        return TryParseDocument(text, static t => JsonDocument.Parse(t, DocumentOptions), out root, out error);
     }
 
     /// <summary>
@@ -49,15 +38,22 @@ public static class Json
         if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF) utf8 = utf8[3..];
         if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) return TryParse(System.Text.Encoding.UTF8.GetString(utf8.Span), out root, out error);
         if (IsBlank(utf8.Span)) { error = "empty JSON text"; return false; }
+        return TryParseDocument(utf8, static b => JsonDocument.Parse(b, DocumentOptions), out root, out error);
+    }
+
+    // The root, detached from the parser, or the parser's complaint.
+    private static bool TryParseDocument<T>(T input, Func<T, JsonDocument> parse, out JsonElement root, out string? error)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(utf8, DocumentOptions);
+            using var doc = parse(input);
             root = doc.RootElement.Clone();
             error = null;
             return true;
         }
         catch (JsonException e)
         {
+            root = default;
             error = e.Message;
             return false;
         }
